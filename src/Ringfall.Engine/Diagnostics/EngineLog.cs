@@ -1,0 +1,34 @@
+namespace Ringfall.Engine;
+
+/// <summary>The engine's log. Lines go to every sink; a failing sink never stops the game.</summary>
+public sealed class EngineLog
+{
+    readonly List<ILogSink> sinks = new();
+
+    /// <summary>Lines written since start, for the headless report.</summary>
+    public int LineCount { get; private set; }
+
+    public void AddSink(ILogSink sink) => sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs a fault with its stack trace and the object it happened on.</summary>
+    public void Exception(Exception e, string where) =>
+        Write(LogLevel.Error, $"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
+
+    public void Write(LogLevel level, string message)
+    {
+        LineCount++;
+        for (int i = 0; i < sinks.Count; i++)
+        {
+            try { sinks[i].Write(level, message); }
+            catch (Exception) { /* a broken sink must not take the frame down */ }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ringfall.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

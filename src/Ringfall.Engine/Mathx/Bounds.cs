@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Ringfall.Engine;
+
+/// <summary>An axis-aligned box given by its centre and half size.</summary>
+public struct Bounds
+{
+    public Vector3 Center;
+    public Vector3 Extents;
+
+    public Bounds(Vector3 center, Vector3 size)
+    {
+        Center = center;
+        Extents = size / 2f;
+    }
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) / 2f, max - min);
+
+    public readonly Vector3 Min => Center - Extents;
+    public readonly Vector3 Max => Center + Extents;
+    public readonly Vector3 Size => Extents * 2f;
+
+    public readonly bool Contains(Vector3 p) =>
+        p.X >= Center.X - Extents.X && p.X <= Center.X + Extents.X &&
+        p.Y >= Center.Y - Extents.Y && p.Y <= Center.Y + Extents.Y &&
+        p.Z >= Center.Z - Extents.Z && p.Z <= Center.Z + Extents.Z;
+
+    public void Encapsulate(Vector3 p)
+    {
+        var min = Vector3.Min(Min, p);
+        var max = Vector3.Max(Max, p);
+        Center = (min + max) / 2f;
+        Extents = (max - min) / 2f;
+    }
+}
