@@ -12,6 +12,9 @@ public class PlatformServices
     /// <summary>The user's language as a culture (e.g. "de-DE", "zh-Hans"); overridable from the command line.</summary>
     public virtual CultureInfo SystemLanguage { get; set; } = CultureInfo.CurrentUICulture;
 
+    /// <summary>The per-user folder for the profile, the log and any saved files.</summary>
+    public string PersistentDataPath { get; set; } = Storage.PreferencePaths.DefaultDataFolder();
+
     public virtual NetworkReachability Reachability { get; set; } = DetectReachability();
 
     /// <summary>Addresses handed to the browser, newest last (also those refused).</summary>

@@ -1,0 +1,38 @@
+namespace Ringfall.Engine.Storage;
+
+/// <summary>One stored value: its kind and the field that kind uses.</summary>
+internal readonly struct PreferenceValue
+{
+    private PreferenceValue(PreferenceKind kind, int intValue, float floatValue, string? text)
+    {
+        Kind = kind;
+        Int = intValue;
+        Float = floatValue;
+        Text = text;
+    }
+
+    public PreferenceKind Kind { get; }
+
+    public int Int { get; }
+
+    public float Float { get; }
+
+    public string? Text { get; }
+
+    public static PreferenceValue Of(int value) => new(PreferenceKind.Int, value, 0f, null);
+
+    public static PreferenceValue Of(float value) => new(PreferenceKind.Float, 0, value, null);
+
+    public static PreferenceValue Of(string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return new(PreferenceKind.String, 0, 0f, value);
+    }
+
+    // Floats compare by bits so that storing NaN again is not a change.
+    public bool SameAs(PreferenceValue other) =>
+        Kind == other.Kind
+        && Int == other.Int
+        && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float)
+        && string.Equals(Text, other.Text, StringComparison.Ordinal);
+}

@@ -1,0 +1,191 @@
+using Microsoft.Data.Sqlite;
+
+namespace Ringfall.Engine.Storage;
+
+/// <summary>
+/// The player's preferences in a SQLite file. Every value is loaded when the store opens and all
+/// reads are served from memory; writes update memory at once and reach the file in one
+/// transaction per <see cref="Commit"/>. The store never throws for a bad file: a damaged one is
+/// moved aside and replaced by a fresh one, and when the file cannot be used at all the store keeps
+/// working in memory. Each such problem is reported through the log callback and
+/// <see cref="Problems"/>.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore
+{
+    private const int SqliteError = 1;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private readonly PreferenceTable table = new();
+    private readonly List<string> problems = [];
+    private readonly Action<string>? log;
+    private PreferenceDatabase? database;
+    private bool commitFailing;
+    private bool disposed;
+
+    /// <summary>Opens the store at <paramref name="path"/>, creating the file and its folder when missing.</summary>
+    /// <param name="path">The profile file, for example <see cref="PreferencePaths.DefaultProfilePath"/>.</param>
+    /// <param name="log">Receives each problem met while opening, reading or writing the file.</param>
+    public SqlitePreferenceStore(string path, Action<string>? log = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        Path = System.IO.Path.GetFullPath(path);
+        this.log = log;
+        database = OpenOrRecover();
+    }
+
+    /// <summary>The full path of the profile file.</summary>
+    public string Path { get; }
+
+    /// <summary>False when the file could not be used and changes last only until the game quits.</summary>
+    public bool IsPersistent => database is not null;
+
+    /// <summary>Every problem reported so far, oldest first.</summary>
+    public IReadOnlyList<string> Problems => problems;
+
+    /// <inheritdoc />
+    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
+
+    /// <inheritdoc />
+    public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
+
+    /// <inheritdoc />
+    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
+
+    /// <inheritdoc />
+    public bool HasKey(string key) => table.HasKey(key);
+
+    /// <inheritdoc />
+    public void SetInt(string key, int value) => Writable().Set(key, PreferenceValue.Of(value));
+
+    /// <inheritdoc />
+    public void SetFloat(string key, float value) => Writable().Set(key, PreferenceValue.Of(value));
+
+    /// <inheritdoc />
+    public void SetString(string key, string value) => Writable().Set(key, PreferenceValue.Of(value));
+
+    /// <inheritdoc />
+    public void DeleteKey(string key) => Writable().Delete(key);
+
+    /// <inheritdoc />
+    public void DeleteAll() => Writable().DeleteAll();
+
+    /// <inheritdoc />
+    public void Save() => Commit();
+
+    /// <inheritdoc />
+    /// <remarks>
+    /// When the write fails (disk full, file locked) the changes stay queued and the next commit
+    /// tries again; the failure is reported once, not every frame.
+    /// </remarks>
+    public void Commit()
+    {
+        // The frame loop calls this every frame: the empty case must stay free of allocations.
+        if (!table.HasPending)
+        {
+            return;
+        }
+
+        if (database is null)
+        {
+            // Nowhere to write; why was reported when the store opened.
+            table.AcceptPending();
+            return;
+        }
+
+        try
+        {
+            database.Write(table);
+            table.AcceptPending();
+            commitFailing = false;
+        }
+        catch (SqliteException e)
+        {
+            if (!commitFailing)
+            {
+                Report($"Preferences '{Path}': could not write ({e.Message}); will retry every frame.");
+            }
+
+            commitFailing = true;
+        }
+    }
+
+    /// <summary>Commits the pending changes and closes the file; later writes throw <see cref="ObjectDisposedException"/>.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        Commit();
+        disposed = true;
+        database?.Dispose();
+        database = null;
+    }
+
+    private PreferenceDatabase? OpenOrRecover()
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            return PreferenceDatabase.Open(Path, table, Report);
+        }
+        catch (Exception e) when (DamageOf(e) is { } reason)
+        {
+            table.Forget();
+            return MoveAsideAndStartFresh(reason);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // Locked, read-only or unreachable is not damage: leave the file alone.
+            Report($"Preferences '{Path}': cannot open ({e.Message}); progress will not be saved this session.");
+            return null;
+        }
+    }
+
+    private PreferenceDatabase? MoveAsideAndStartFresh(string reason)
+    {
+        string aside;
+        try
+        {
+            aside = DamagedFile.MoveAside(Path, DateTime.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report($"Preferences '{Path}': the file is damaged ({reason}) and could not be moved aside ({e.Message}); "
+                + "it is left as it is and progress will not be saved this session.");
+            return null;
+        }
+
+        Report($"Preferences '{Path}': the file is damaged ({reason}); moved it to '{aside}' and started a fresh profile.");
+        try
+        {
+            return PreferenceDatabase.Open(Path, table, Report);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            Report($"Preferences '{Path}': cannot create a fresh profile ({e.Message}); progress will not be saved this session.");
+            return null;
+        }
+    }
+
+    private static string? DamageOf(Exception e) => e switch
+    {
+        InvalidDataException bad => bad.Message,
+        SqliteException sql when (sql.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase or SqliteError => sql.Message,
+        _ => null,
+    };
+
+    private void Report(string message)
+    {
+        problems.Add(message);
+        log?.Invoke(message);
+    }
+
+    private PreferenceTable Writable()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return table;
+    }
+}
