@@ -228,6 +228,7 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         Prefs.Dispose();
+        Log.CloseSinks();
         if (current == this) current = null;
     }
 }

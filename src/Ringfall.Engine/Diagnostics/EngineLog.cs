@@ -22,6 +22,14 @@ public sealed class EngineLog
     public void Exception(Exception e, string where) =>
         Write(LogLevel.Error, $"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
 
+    /// <summary>Closes sinks that hold files.</summary>
+    public void CloseSinks()
+    {
+        foreach (var sink in sinks)
+            if (sink is IDisposable d) d.Dispose();
+        sinks.Clear();
+    }
+
     public void Write(LogLevel level, string message)
     {
         LineCount++;
