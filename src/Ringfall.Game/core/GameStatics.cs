@@ -1,0 +1,18 @@
+namespace Ringfall.Game;
+
+/// <summary>
+/// Class-level game state survives scene reloads by design. This is the one place that forgets all
+/// of it, as a fresh process would; tests call it between runs.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        Config.ResetStatics();
+        Debug.ResetStatics();
+        PerformanceRecoder.ResetStatics();
+        LanguageLocalizationManager.ResetStatics();
+        GlobalObject<UIDebug>.ResetStatics();
+        Fps.ResetStatics();
+    }
+}
