@@ -1,0 +1,36 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Game.Tests.Core;
+
+public class BootTests
+{
+    [Fact]
+    public void The_game_keeps_its_log_beside_the_profile_and_the_profile_outlives_the_process()
+    {
+        GameStatics.ResetAll();
+        var folder = Path.Combine(Path.GetTempPath(), "ringfall-boot-" + Guid.NewGuid().ToString("N"));
+        var profile = Path.Combine(folder, "profile.db");
+        try
+        {
+            using (var world = GameBoot.Start(new GameBootOptions { ProfilePath = profile, Clock = new ManualClock(), LogToConsole = false, Language = "fr-FR" }))
+            {
+                Debug.Log("hello from the game");
+                world.Prefs.SetInt("currentLevel", 12);
+                world.Step();
+                Assert.Equal("Français", new LanguageLocalizationManager().GetString("key"));
+            }
+            var log = File.ReadAllText(Path.Combine(folder, GameBoot.LogFileName));
+            Assert.Contains("hello from the game", log);
+
+            GameStatics.ResetAll();
+            using var again = GameBoot.Start(new GameBootOptions { ProfilePath = profile, Clock = new ManualClock(), LogToConsole = false });
+            Assert.Equal(12, again.Prefs.GetInt("currentLevel"));
+            Assert.Equal(7, again.Prefs.GetInt("currentLanguage", -1));
+        }
+        finally
+        {
+            GameStatics.ResetAll();
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+}
