@@ -45,8 +45,7 @@ public sealed class Fps : Behaviour
 
     protected override void OnGUI()
     {
-        int width = (int)World!.Input.ScreenSize.X;
-        Gui.Label(new Rect(width / 2 - 40, 0, 200, 200), label, style);
+        Gui.Label(new Rect(Screen.Width / 2 - 40, 0, 200, 200), label, style);
     }
 
     string Format() => "FPS: " + string.Format("{0:F2}", m_FPS) + ", " + string.Format("{0:F2}", m_FrameTime) + " ms";
