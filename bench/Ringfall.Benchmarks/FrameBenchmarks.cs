@@ -13,7 +13,7 @@ public class FrameBenchmarks
 
     sealed class Spinner : Behaviour
     {
-        protected override void Update() => Transform.Rotate(0, 30f * Time.DeltaTime, 0);
+        protected internal override void Update() => Transform.Rotate(0, 30f * Time.DeltaTime, 0);
     }
 
     [GlobalSetup]

@@ -34,6 +34,7 @@ public sealed partial class World : IDisposable
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
+        Look = new LookSystem(this);
         current = this;
     }
 
@@ -53,6 +54,7 @@ public sealed partial class World : IDisposable
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public LookSystem Look { get; }
     public InputState Input { get; } = new();
     public EngineLog Log { get; } = new();
     public PlatformServices Platform { get; set; } = new();
@@ -80,7 +82,7 @@ public sealed partial class World : IDisposable
 
     // ---------------------------------------------------------------- frame
 
-    /// <summary>Runs one frame in the fixed order: input, Start, physics, Update, routines, LateUpdate, GUI, end of frame.</summary>
+    /// <summary>Runs one frame in the fixed order: input, Start, physics, Update, routines, animation, LateUpdate, GUI, end of frame.</summary>
     public void Step()
     {
         current = this;
@@ -90,6 +92,7 @@ public sealed partial class World : IDisposable
         StepPhysics();
         RunPhase(updateList, HookMask.Update);
         Routines.Resume();
+        Look.Advance();
         RunPhase(lateUpdateList, HookMask.LateUpdate);
         Ui.BeginGui();
         RunPhase(guiList, HookMask.OnGUI);

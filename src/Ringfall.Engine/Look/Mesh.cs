@@ -74,6 +74,18 @@ public sealed class Mesh
         Changed();
     }
 
+    /// <summary>A new mesh with copies of every array, named "name (Instance)"; its version starts at 0.</summary>
+    public Mesh Copy() => new()
+    {
+        Name = Name + " (Instance)",
+        vertices = (Vector3[])vertices.Clone(),
+        triangles = (int[])triangles.Clone(),
+        normals = (Vector3[])normals.Clone(),
+        uv = (Vector2[])uv.Clone(),
+        colors = (Color[])colors.Clone(),
+        bounds = bounds,
+    };
+
     public void Clear()
     {
         vertices = [];

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Ringfall.Engine;
+
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object with its materials.</summary>
+public sealed class MeshRenderer : Renderer, ILiveMember
+{
+    MeshFilter? filter;
+
+    int liveSlot = -1;
+
+    int ILiveMember.LiveSlot { get => liveSlot; set => liveSlot = value; }
+
+    /// <summary>The mesh drawn: the shared mesh of the object's mesh filter, or null.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (filter is null || filter.IsDestroyed || !ReferenceEquals(filter.GameObject, GameObject))
+                filter = GetComponent<MeshFilter>();
+            return filter?.SharedMesh;
+        }
+    }
+
+    /// <summary>The mesh's bounds carried into world space (a box around the turned box).</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            if (mesh is null) return new Bounds(Transform.Position, Vector3.Zero);
+            var b = mesh.Bounds;
+            var m = Transform.LocalToWorld;
+            var center = Vector3.Transform(b.Center, m);
+            // Each world half-extent is the sum of the local extents along the matrix's absolute rows.
+            var e = b.Extents;
+            var extents = new Vector3(
+                MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+                MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+                MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+            return new Bounds(center, extents * 2f);
+        }
+    }
+
+    protected internal override void OnAttachedToWorld(World world) => world.Look.Renderers.meshes.Add(this);
+
+    protected internal override void OnDetachedFromWorld(World world) => world.Look.Renderers.meshes.Remove(this);
+}

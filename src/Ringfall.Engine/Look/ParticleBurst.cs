@@ -1,0 +1,4 @@
+namespace Ringfall.Engine;
+
+/// <summary>A number of particles emitted at once, at a time in seconds into each cycle of the system.</summary>
+public readonly record struct ParticleBurst(float Time, int Count);

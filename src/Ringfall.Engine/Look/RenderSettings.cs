@@ -1,0 +1,25 @@
+namespace Ringfall.Engine;
+
+/// <summary>Static view of the current world's <see cref="LookSettings"/>, for game code.</summary>
+public static class RenderSettings
+{
+    static LookSettings S => World.Current.Look.Settings;
+
+    public static Color AmbientLight
+    {
+        get => S.AmbientLight;
+        set => S.AmbientLight = value;
+    }
+
+    public static bool Fog
+    {
+        get => S.FogEnabled;
+        set => S.FogEnabled = value;
+    }
+
+    public static Color FogColor
+    {
+        get => S.FogColor;
+        set => S.FogColor = value;
+    }
+}
