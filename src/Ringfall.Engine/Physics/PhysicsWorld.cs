@@ -1,9 +1,141 @@
+using System.Numerics;
+
 namespace Ringfall.Engine;
 
-/// <summary>Placeholder until the physics step lands.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The physics of one world: small and exact rather than general. Dynamic bodies are spheres that
+/// sweep through static colliders (moved only by their transforms), so nothing tunnels at any speed:
+/// each step the sphere's path is swept against the shapes near it, stops at the first touch,
+/// reflects the normal part of its velocity and carries on with the rest of the step.
+/// Contacts and trigger entries are reported once when they begin.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
-    internal PhysicsWorld(World world) { }
+    /// <summary>Gap kept between a resting sphere and the surface, in world units.</summary>
+    internal const float Skin = 0.002f;
 
-    internal void Step(float dt) { }
+    /// <summary>Sweeps per step at most: a crevice can take a few bounces to settle.</summary>
+    internal const int MaxSweeps = 6;
+
+    readonly World world;
+    readonly List<Collider> colliders = new(256);
+    readonly List<Rigidbody> bodies = new(4);
+    readonly Dictionary<Transform, PivotGroup> groups = new();
+    readonly Dictionary<Mesh, MeshShape> shapes = new();
+    int queryStamp;
+
+    internal PhysicsWorld(World world) => this.world = world;
+
+    /// <summary>Acceleration of bodies that use gravity.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Contacts slower than this (along the normal) do not bounce, whatever the bounciness.</summary>
+    public float BounceThreshold { get; set; } = 2f;
+
+    /// <summary>A body this close to a surface still counts as touching it.</summary>
+    public float ContactOffset { get; set; } = 0.01f;
+
+    public int ColliderCount => colliders.Count;
+
+    public int BodyCount => bodies.Count;
+
+    // ---------------------------------------------------------------- registration
+
+    internal void Add(Collider c)
+    {
+        c.ResetBroadPhase();
+        c.ForgetShape();
+        c.physicsIndex = colliders.Count;
+        colliders.Add(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        int i = c.physicsIndex;
+        if (i < 0 || i >= colliders.Count || colliders[i] != c) return;
+        int last = colliders.Count - 1;
+        colliders[i] = colliders[last];
+        colliders[i].physicsIndex = i;
+        colliders.RemoveAt(last);
+        c.physicsIndex = -1;
+        SetPivot(c, null);
+        c.ReleaseShape(this);
+    }
+
+    internal void Add(Rigidbody b)
+    {
+        b.physicsIndex = bodies.Count;
+        bodies.Add(b);
+    }
+
+    internal void Remove(Rigidbody b)
+    {
+        int i = b.physicsIndex;
+        if (i < 0 || i >= bodies.Count || bodies[i] != b) return;
+        // Keep the order: bodies step in the order they were made.
+        bodies.RemoveAt(i);
+        for (int k = i; k < bodies.Count; k++) bodies[k].physicsIndex = k;
+        b.physicsIndex = -1;
+        b.contacts.Clear();
+    }
+
+    internal void SetPivot(Collider c, Transform? pivot)
+    {
+        var old = c.group;
+        if (old?.Pivot == pivot) return;
+        if (old is not null && --old.Users == 0) groups.Remove(old.Pivot);
+        c.group = null;
+        if (pivot is null) return;
+        if (!groups.TryGetValue(pivot, out var g)) groups[pivot] = g = new PivotGroup(pivot);
+        g.Users++;
+        c.group = g;
+    }
+
+    internal MeshShape AcquireShape(Mesh mesh)
+    {
+        if (!shapes.TryGetValue(mesh, out var s)) shapes[mesh] = s = new MeshShape(mesh);
+        s.Users++;
+        return s;
+    }
+
+    internal void ReleaseShape(MeshShape s)
+    {
+        if (--s.Users == 0) shapes.Remove(s.Mesh);
+    }
+
+    /// <summary>Pivots in use; a tower turning as one shares a single pivot.</summary>
+    internal int PivotCount => groups.Count;
+
+    // ---------------------------------------------------------------- queries
+
+    /// <summary>
+    /// The first collider along a ray, up to maxDistance. Triggers are skipped unless asked for;
+    /// a sphere or box that contains the origin is not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (!(len > 1e-12f) || !(maxDistance > 0f)) return false;
+        float reach = MathF.Min(maxDistance, 1e7f);
+        var delta = direction / len * reach;
+        int stamp = ++queryStamp;
+        float best = 1f;
+        Collider? found = null;
+        Vector3 normal = default, point = default;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.Enabled || c.IsTrigger && !hitTriggers) continue;
+            c.EnsureBound(this, stamp);
+            var g = c.group!;
+            g.PrepareSegment(stamp, origin, origin + delta);
+            if (!g.SegmentTouches(c.boundMin, c.boundMax) || !c.GameObject.ActiveInHierarchy) continue;
+            var pose = new Pose(c.Transform.LocalToWorld);
+            if (c.Sweep(pose, origin, delta, 0f, ref best, ref normal, ref point)) found = c;
+        }
+        if (found is null) return false;
+        hit = new RaycastHit(found, point, normal, best * reach);
+        return true;
+    }
 }

@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Ringfall.Engine;
+
+/// <summary>
+/// Broad-phase state. A collider's bounds are kept in the space of a pivot: the nearest ancestor
+/// (or itself) that moves. Turning the tower root only moves the pivot, so the bounds of every
+/// piece stay valid and nothing is recomputed; the ball is brought into the pivot's space instead,
+/// once per query. Each step the local placement of the transforms between collider and pivot is
+/// compared with a snapshot; only a real change (a ring moved, a piece reparented) rebuilds bounds.
+/// </summary>
+public abstract partial class Collider
+{
+    struct ChainLink
+    {
+        public Transform Transform;
+        public Transform? Parent;
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
+    }
+
+    internal PivotGroup? group;
+    internal int physicsIndex = -1;
+    internal Vector3 boundMin, boundMax;
+    ChainLink[] chain = [];
+    int chainLength = -1;
+    int shapeSeen = -1;
+
+    /// <summary>Forgets everything cached, for a collider that joins a world (copies carry stale state).</summary>
+    internal void ResetBroadPhase()
+    {
+        group = null;
+        physicsIndex = -1;
+        chain = [];
+        chainLength = -1;
+        shapeSeen = -1;
+    }
+
+    /// <summary>Rebuilds the pivot-space bounds if anything they depend on changed.</summary>
+    internal void EnsureBound(PhysicsWorld physics, int stamp)
+    {
+        int moved = -1;
+        bool rebuild = chainLength < 0;
+        if (!rebuild)
+        {
+            var links = chain;
+            for (int i = 0; i < chainLength; i++)
+            {
+                ref readonly var link = ref links[i];
+                var t = link.Transform;
+                if (t.Parent != link.Parent) { rebuild = true; break; }
+                if (t.LocalPosition != link.Position || t.LocalRotation != link.Rotation || t.LocalScale != link.Scale)
+                    moved = i;
+            }
+            if (!rebuild && moved < 0 && !ShapeStale) return;
+        }
+
+        if (rebuild) BuildChain(physics);
+        else if (moved >= 0)
+        {
+            // The highest transform that moved becomes the pivot, so its next moves cost nothing.
+            physics.SetPivot(this, chain[moved].Transform);
+            chainLength = moved;
+            for (int i = 0; i < chainLength; i++) Snap(ref chain[i], chain[i].Transform);
+        }
+        if (ShapeStale) RefreshShape(physics);
+        ComputeBound(stamp);
+    }
+
+    void BuildChain(PhysicsWorld physics)
+    {
+        int n = 0;
+        var t = Transform;
+        while (t.Parent is { } parent)
+        {
+            if (n == chain.Length) Array.Resize(ref chain, Math.Max(4, n * 2));
+            Snap(ref chain[n++], t);
+            t = parent;
+        }
+        chainLength = n;
+        physics.SetPivot(this, t);
+    }
+
+    static void Snap(ref ChainLink link, Transform t)
+    {
+        link.Transform = t;
+        link.Parent = t.Parent;
+        link.Position = t.LocalPosition;
+        link.Rotation = t.LocalRotation;
+        link.Scale = t.LocalScale;
+    }
+
+    void ComputeBound(int stamp)
+    {
+        GetLocalBounds(out var min, out var max);
+        if (!(min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z))
+        {
+            boundMin = new Vector3(float.PositiveInfinity);
+            boundMax = new Vector3(float.NegativeInfinity);
+            return;
+        }
+        if (chainLength == 0)
+        {
+            boundMin = min;
+            boundMax = max;
+            return;
+        }
+        var g = group!;
+        g.EnsureMatrix(stamp);
+        var m = Transform.LocalToWorld * g.WorldToPivot;
+        var c = Vector3.Transform((min + max) * 0.5f, m);
+        var e = (max - min) * 0.5f;
+        var ext = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        boundMin = c - ext;
+        boundMax = c + ext;
+    }
+}
