@@ -14,5 +14,11 @@ public static class GameStatics
         LanguageLocalizationManager.ResetStatics();
         GlobalObject<UIDebug>.ResetStatics();
         Fps.ResetStatics();
+        Base.ResetStatics();
+        mc.ResetStatics();
+        SingletonManager<UI>.ResetStatics();
+        SingletonManager<MainCamera>.ResetStatics();
+        AdState.ResetStatics();
+        AdManager.ResetStatics();
     }
 }

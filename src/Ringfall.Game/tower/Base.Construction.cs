@@ -1,0 +1,6 @@
+namespace Ringfall.Game;
+
+public partial class Base
+{
+    public void StartGame() { }
+}

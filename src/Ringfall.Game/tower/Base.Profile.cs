@@ -1,0 +1,10 @@
+namespace Ringfall.Game;
+
+public partial class Base
+{
+    void CreationStep() => GetBaseData();
+
+    void StartStep() { }
+
+    public void GetBaseData() { }
+}
