@@ -20,5 +20,6 @@ public static class GameStatics
         SingletonManager<MainCamera>.ResetStatics();
         AdState.ResetStatics();
         AdManager.ResetStatics();
+        GameClock.ResetStatics();
     }
 }
