@@ -23,12 +23,12 @@ public class CopyBenchmarks
         template = RingTemplate.Create(20);
     }
 
-    [Benchmark(Description = "copy a 20-piece ring template")]
-    public GameObject Copy()
+    const int CopiesPerInvoke = 100;
+
+    [Benchmark(Description = "copy a 20-piece ring template", OperationsPerInvoke = CopiesPerInvoke)]
+    public void Copy()
     {
-        var copy = world.Instantiate(template, parent);
-        copies.Add(copy);
-        return copy;
+        for (int i = 0; i < CopiesPerInvoke; i++) copies.Add(world.Instantiate(template, parent));
     }
 
     [IterationCleanup]

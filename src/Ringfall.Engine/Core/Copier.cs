@@ -12,92 +12,140 @@ namespace Ringfall.Engine;
 /// </summary>
 internal static class Copier
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+    static int lastStamp;
+
+    /// <summary>Reusable lists; a copy made from inside OnCopied takes fresh ones.</summary>
+    sealed class Scratch
+    {
+        public readonly List<EngineObject> Originals = new(64);
+        public readonly List<(Component Original, Component Copy)> Copies = new(64);
+    }
+
+    [ThreadStatic] static Scratch? spare;
 
     public static GameObject Copy(GameObject source)
     {
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var copies = new List<(Component Original, Component Copy)>();
-        var root = CopyTree(source, null, map, copies);
-        foreach (var (original, copy) in copies) Remap(copy, map);
-        foreach (var (original, copy) in copies) copy.OnCopied(original);
-        return root;
+        var scratch = spare ?? new Scratch();
+        spare = null;
+        // Each original remembers its copy under this stamp, so remapping is a field read, not a map lookup.
+        int stamp = Interlocked.Increment(ref lastStamp);
+        try
+        {
+            var root = CopyTree(source, null, stamp, scratch);
+            foreach (var (_, copy) in scratch.Copies) Remap(copy, stamp);
+            foreach (var (original, copy) in scratch.Copies) copy.OnCopied(original);
+            return root;
+        }
+        finally
+        {
+            // Templates must not keep their last copy alive.
+            foreach (var o in scratch.Originals) o.copyTarget = null;
+            scratch.Originals.Clear();
+            scratch.Copies.Clear();
+            spare = scratch;
+        }
     }
 
-    static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> map,
-        List<(Component, Component)> copies)
+    static void Mark(EngineObject original, EngineObject copy, int stamp, Scratch scratch)
+    {
+        original.copyTarget = copy;
+        original.copyStamp = stamp;
+        scratch.Originals.Add(original);
+    }
+
+    static GameObject CopyTree(GameObject src, Transform? parent, int stamp, Scratch scratch)
     {
         var go = GameObject.CreateRaw(src.Name, null);
         go.Tag = src.Tag;
         go.SetActiveRaw(src.ActiveSelf);
         go.Transform.CopyLocalFrom(src.Transform);
         if (parent is not null) go.Transform.SetParentRaw(parent);
-        map[src] = go;
-        map[src.Transform] = go.Transform;
+        Mark(src, go, stamp, scratch);
+        Mark(src.Transform, go.Transform, stamp, scratch);
         for (int i = 1; i < src.components.Count; i++)
         {
             var c = src.components[i];
             if (c.IsDestroyed) continue;
             var copy = c.CloneShallow();
             copy.IsDestroyed = false;
+            copy.copyTarget = null;
             copy.Attach(go);
             if (copy is Behaviour b) b.ResetLifecycle();
             go.components.Add(copy);
-            map[c] = copy;
-            copies.Add((c, copy));
+            Mark(c, copy, stamp, scratch);
+            scratch.Copies.Add((c, copy));
         }
-        foreach (var child in src.Transform.children)
-            CopyTree(child.GameObject, go.Transform, map, copies);
+        var children = src.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            CopyTree(children[i].GameObject, go.Transform, stamp, scratch);
         return go;
     }
 
-    static void Remap(Component copy, Dictionary<EngineObject, EngineObject> map)
+    enum FieldKind { Reference, AssetArray, ReferenceArray, AssetList, ReferenceList }
+
+    readonly record struct CopyField(FieldInfo Info, FieldKind Kind);
+
+    static readonly ConcurrentDictionary<Type, CopyField[]> fieldCache = new();
+
+    static void Remap(Component copy, int stamp)
     {
-        foreach (var f in FieldsOf(copy.GetType()))
+        foreach (var (f, kind) in FieldsOf(copy.GetType()))
         {
             var value = f.GetValue(copy);
             if (value is null) continue;
-            var mapped = MapValue(value, map);
-            if (!ReferenceEquals(mapped, value)) f.SetValue(copy, mapped);
+            switch (kind)
+            {
+                case FieldKind.Reference:
+                    if (value is EngineObject eo && Map(eo, stamp) is var m && !ReferenceEquals(m, eo)) f.SetValue(copy, m);
+                    break;
+                case FieldKind.AssetArray:
+                    f.SetValue(copy, ((Array)value).Clone());
+                    break;
+                case FieldKind.ReferenceArray:
+                    var array = (object?[])((Array)value).Clone();
+                    for (int i = 0; i < array.Length; i++)
+                        if (array[i] is EngineObject e) array[i] = Map(e, stamp);
+                    f.SetValue(copy, array);
+                    break;
+                case FieldKind.AssetList:
+                case FieldKind.ReferenceList:
+                    var list = (IList)Activator.CreateInstance(value.GetType(), value)!;
+                    if (kind == FieldKind.ReferenceList)
+                        for (int i = 0; i < list.Count; i++)
+                            if (list[i] is EngineObject e) list[i] = Map(e, stamp);
+                    f.SetValue(copy, list);
+                    break;
+            }
         }
     }
 
-    static object MapValue(object value, Dictionary<EngineObject, EngineObject> map)
-    {
-        switch (value)
-        {
-            case EngineObject eo:
-                return map.TryGetValue(eo, out var m) ? m : eo;
-            case Array array:
-                var a = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                    for (int i = 0; i < a.Length; i++)
-                        if (a.GetValue(i) is { } e) a.SetValue(MapValue(e, map), i);
-                return a;
-            case IList list when list.GetType().IsGenericType && list.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-                bool refs = !list.GetType().GetGenericArguments()[0].IsValueType;
-                foreach (var e in list) copy.Add(refs && e is not null ? MapValue(e, map) : e);
-                return copy;
-            default:
-                return value;
-        }
-    }
+    static EngineObject Map(EngineObject eo, int stamp) =>
+        eo.copyStamp == stamp && eo.copyTarget is { } target ? target : eo;
 
-    static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
+    static CopyField[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
     {
-        var result = new List<FieldInfo>();
+        var result = new List<CopyField>();
         for (var k = t; k is not null && k != typeof(Component) && k != typeof(EngineObject); k = k.BaseType)
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.FieldType.IsValueType || f.FieldType == typeof(string) || f.IsInitOnly && !IsCollection(f.FieldType)) continue;
-                if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                result.Add(f);
+                var ft = f.FieldType;
+                if (ft.IsArray) result.Add(new(f, CanHold(ft.GetElementType()!) ? FieldKind.ReferenceArray : FieldKind.AssetArray));
+                else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
+                    result.Add(new(f, CanHold(ft.GetGenericArguments()[0]) ? FieldKind.ReferenceList : FieldKind.AssetList));
+                else if (CanHold(ft)) result.Add(new(f, FieldKind.Reference));
             }
         }
         return result.ToArray();
     });
 
-    static bool IsCollection(Type t) => t.IsArray || t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+    /// <summary>
+    /// Whether a value of this type can be a scene object or component. Assets such as meshes and
+    /// materials cannot; they are shared, which keeps copying a ring cheap.
+    /// </summary>
+    static bool CanHold(Type t)
+    {
+        if (t.IsValueType || t == typeof(string) || typeof(Delegate).IsAssignableFrom(t)) return false;
+        return typeof(EngineObject).IsAssignableFrom(t) || t.IsAssignableFrom(typeof(EngineObject)) || t.IsInterface;
+    }
 }

@@ -9,6 +9,10 @@ public abstract class EngineObject
     /// <summary>True once the object has been removed from its world (or its template discarded).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    // While a tree is being copied: this object's copy, valid for the copy with the same stamp.
+    internal EngineObject? copyTarget;
+    internal int copyStamp;
+
     /// <summary>The object exists and has not been destroyed.</summary>
     public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
 
