@@ -20,6 +20,7 @@ public static class GameStatics
         SingletonManager<MainCamera>.ResetStatics();
         AdState.ResetStatics();
         AdManager.ResetStatics();
+        InternalUtil.ResetStatics();
         GameClock.ResetStatics();
     }
 }

@@ -1,10 +1,264 @@
+using System.Globalization;
+using System.Text;
+using Ringfall.Engine;
+using Ringfall.Engine.Storage;
+
 namespace Ringfall.Game;
 
 public partial class Base
 {
-    void CreationStep() => GetBaseData();
+    /// <summary>The advertising controller, copied once per run (set in the scene).</summary>
+    public GameObject? adManagerTemplate;
 
-    void StartStep() { }
+    void CreationStep()
+    {
+        // The controller raises AdisLoading itself and survives reloads, so later loads skip this.
+        if (!AdState.AdisLoading && adManagerTemplate is not null) Instantiate(adManagerTemplate);
+        InternalUtil.Initialize();
+        Application.TargetFrameRate = 60;
+        speedHistory = new List<float>();
+        if (reset)
+        {
+            World.Current.Prefs.DeleteAll();
+            strSkin = DefaultSkinFlags;
+            strMaterial = strShopData = strHellData = DefaultList;
+            shopDatas = new int[ListLength];
+            hellDatas = new int[ListLength];
+            reset = false;
+        }
+        GetBaseData();
+    }
 
-    public void GetBaseData() { }
+    void StartStep()
+    {
+        var prefs = World.Current.Prefs;
+        if (currentLevel + 1 > Config.Instance.vardata.getInt(Config.GiftStartLevel, "NULL") && prefs.GetInt("2018.11.8GiftUIHasShow") == 0)
+            prefs.SetInt("2018.11.8GiftUIHasShow", 1);
+
+        if (mc.go2Next)
+        {
+            // The previous scene finished a level: straight into the next one.
+            mc.go2Next = false;
+            var camera = GameObject.Find("Main Camera")?.GetComponent<MainCamera>();
+            if (camera is not null) camera.isFolloving = true;
+            UI.InstanceOrNull?.GamePlay();
+        }
+        else
+        {
+            ThemeChangeFirstPlatform();
+            if (ChangeThemes.m_chooseTheme is { } theme) HidePlatformsObjectOnStart(theme.m_ThemeType);
+        }
+    }
+
+    /// <summary>(Re)loads the profile from the store; also run right before a level is built.</summary>
+    public void GetBaseData()
+    {
+        var prefs = World.Current.Prefs;
+        isNoAds = prefs.GetInt("NoAds") != 0;
+        LoadList(prefs, "strShopData", ref strShopData, ref shopDatas);
+        LoadList(prefs, "strHellData", ref strHellData, ref hellDatas);
+        // Readers take a missing material list as all zeros; storing it says so for them.
+        if (!prefs.HasKey("strMaterial")) prefs.SetString("strMaterial", DefaultList);
+
+        if (!prefs.HasKey("vibrateOn")) prefs.SetInt("vibrateOn", 1);
+        vibrateOn = prefs.GetInt("vibrateOn", 1);
+
+        rewardsGot = prefs.GetInt("rewardsGot");
+        firstTime = StoredText(prefs, "firstTime");
+        lastTime = StoredText(prefs, "lastTime");
+        startTime = StoredText(prefs, "startTime");
+        loginDays = prefs.GetInt("loginDays");
+        rewardsTimes = prefs.GetInt("rewardsTimes");
+        lastrewards = StoredText(prefs, "lastrewards");
+
+        var now = GameClock.Now();
+        var today = DateStamp(now);
+        if (lastTime.Length > 0 && firstTime.Length > 0)
+        {
+            var parts = lastTime.Split('#');
+            if (!IsReadableStamp(parts))
+                ReportDamage($"Profile: stored \"lastTime\" = \"{lastTime}\" is not a date stamp (year#month#day#minute#second); no login day is counted and today's stamp replaces it.");
+            else if (parts[0] != Decimal(now.Year) || parts[1] != Decimal(now.Month) || parts[2] != Decimal(now.Day))
+            {
+                loginDays += 1;
+                prefs.SetInt("loginDays", loginDays);
+            }
+        }
+        else
+        {
+            loginDays = 1;
+            prefs.SetInt("loginDays", loginDays);
+            firstTime = today;
+            prefs.SetString("firstTime", today);
+        }
+        lastTime = today;
+        prefs.SetString("lastTime", today);
+        loginDays = prefs.GetInt("loginDays");
+
+        currentSpirit = prefs.GetInt("currentSpirit");
+        currentCoin = prefs.GetInt("currentCoin");
+        currentDiamond = prefs.GetInt("currentDiamond");
+        currentCrown = prefs.GetInt("currentCrown");
+        currentReverseMoney = prefs.GetInt("revivemoney");
+        isVIP = prefs.GetInt("vip") != 0;
+        currentLevel = prefs.GetInt("currentLevel");
+        currentTickets = prefs.GetInt("currentTickets", 3);
+        currentDepth = prefs.GetInt("currentDepth");
+
+        UI.InstanceOrNull?.updateDataCurrency();
+
+        int row = currentLevel % 300 + 1;
+        var table = mc.nextRewards == -1 ? Config.Instance.basedata : Config.Instance.rewardsdata;
+        currentdata = table;
+        gametype = table.getInt(row, "type");
+        currentColor = table.getInt(row, "color");
+
+        ColourLevelTexts();
+        HideThemeDecorationsOfFirstPlatform();
+
+        testedSkinStat = prefs.GetInt("testedSkinStat");
+        testSkinLevel = prefs.GetInt("testSkinLevel");
+    }
+
+    /// <summary>Challenge levels get white texts and their caption; every other level black texts.</summary>
+    void ColourLevelTexts()
+    {
+        var ball = mc.InstanceOrNull;
+        var colour = gametype == 1 ? Color.White : Color.Black;
+        if (ball is not null)
+        {
+            if (ball.scoreText is not null) ball.scoreText.Color = colour;
+            if (ball.levelFrom is not null) ball.levelFrom.Color = colour;
+            if (ball.levelTo is not null) ball.levelTo.Color = colour;
+        }
+        if (gametype != 1) return;
+        var caption = LanguageLocalizationManager.GetInstance()?.GetString("CHALLENGE") ?? "CHALLENGE";
+        UI.InstanceOrNull?.ShowStageText(caption);
+    }
+
+    void HideThemeDecorationsOfFirstPlatform()
+    {
+        if (platforms.Count == 0 || platforms[0] is not { } first) return;
+        var ring = first.Transform;
+        for (int i = 0; i < ring.ChildCount; i++)
+        {
+            var piece = ring.GetChild(i).GameObject;
+            if (piece.Tag is "candy" or "zhizhu") piece.SetActive(false);
+        }
+    }
+
+    public static bool hasGotSkin(int index) => (uint)index < (uint)strSkin.Length && strSkin[index] == '1';
+
+    public static void SetSkinData(int index, bool got)
+    {
+        if (index >= 0 && index < strSkin.Length)
+        {
+            var flags = strSkin.ToCharArray();
+            flags[index] = got ? '1' : '0';
+            strSkin = new string(flags);
+            World.Current.Prefs.SetString("strSkin", strSkin);
+        }
+        GameObject.Find("SkinSetting")?.GetComponent<SkinSetting>()?.UpdateCells(false);
+    }
+
+    public static void setMaterialData(int skinid, int count)
+    {
+        CheckListIndex(skinid, nameof(skinid));
+        skinMaterial[skinid] += count;
+        strMaterial = JoinList(skinMaterial);
+        World.Current.Prefs.SetString("strMaterial", strMaterial);
+    }
+
+    public static void setShopData(int itemid, int count)
+    {
+        CheckListIndex(itemid, nameof(itemid));
+        shopDatas[itemid] += count;
+        strShopData = JoinList(shopDatas);
+        World.Current.Prefs.SetString("strShopData", strShopData);
+    }
+
+    public static void setHellData(int id, int rate)
+    {
+        CheckListIndex(id, nameof(id));
+        hellDatas[id] = rate;
+        strHellData = JoinList(hellDatas);
+        World.Current.Prefs.SetString("strHellData", strHellData);
+    }
+
+    public static int getHellData(int id) => (uint)id < ListLength ? hellDatas[id] : 0;
+
+    /// <summary>
+    /// A list of the wrong length is replaced by zeros (stored too). An entry that is not a whole
+    /// number counts as 0, but the stored text stays as it is: the other entries are the player's
+    /// progress, and the next legitimate write of the list repairs it.
+    /// </summary>
+    static void LoadList(IPreferenceStore prefs, string key, ref string text, ref int[] values)
+    {
+        var stored = prefs.GetString(key);
+        var parts = stored.Split(',');
+        if (values.Length != ListLength) values = new int[ListLength];
+        if (parts.Length != ListLength)
+        {
+            // A missing key is a first launch, not damage.
+            if (stored.Length > 0)
+                ReportDamage($"Profile: stored \"{key}\" = \"{stored}\" has {parts.Length} entries, not {ListLength}; it is reset to zeros.");
+            text = DefaultList;
+            Array.Clear(values);
+            prefs.SetString(key, DefaultList);
+            return;
+        }
+        text = stored;
+        for (int i = 0; i < ListLength; i++)
+        {
+            if (int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            {
+                values[i] = v;
+                continue;
+            }
+            values[i] = 0;
+            ReportDamage($"Profile: stored \"{key}\" = \"{stored}\": entry {i} (\"{parts[i]}\") is not a whole number; it counts as 0 and the other entries are kept.");
+        }
+    }
+
+    /// <summary>Only the year, month and day are compared, so only they must be numbers.</summary>
+    static bool IsReadableStamp(string[] parts)
+    {
+        if (parts.Length <= 4) return false;
+        for (int i = 0; i < 3; i++)
+        {
+            var p = parts[i];
+            if (p.Length == 0) return false;
+            foreach (var c in p)
+                if (c is < '0' or > '9') return false;
+        }
+        return true;
+    }
+
+    // Stored texts are read through here, so a GetString call with a literal key always means a localized text.
+    static string StoredText(IPreferenceStore prefs, string key) => prefs.GetString(key);
+
+    static void ReportDamage(string message)
+    {
+        World.Current.Log.Error(message);
+        Debug.LogError(message);
+    }
+
+    static void CheckListIndex(int index, string name)
+    {
+        if ((uint)index >= ListLength)
+            throw new ArgumentOutOfRangeException(name, index, $"A profile list has entries 0 to {ListLength - 1}.");
+    }
+
+    static string JoinList(int[] values)
+    {
+        var sb = new StringBuilder(ListLength * 2);
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (i > 0) sb.Append(',');
+            sb.Append(values[i].ToString(CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+
+    static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
