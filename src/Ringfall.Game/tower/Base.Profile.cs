@@ -64,12 +64,12 @@ public partial class Base
         vibrateOn = prefs.GetInt("vibrateOn", 1);
 
         rewardsGot = prefs.GetInt("rewardsGot");
-        firstTime = StoredText(prefs, "firstTime");
-        lastTime = StoredText(prefs, "lastTime");
-        startTime = StoredText(prefs, "startTime");
+        firstTime = prefs.GetString("firstTime");
+        lastTime = prefs.GetString("lastTime");
+        startTime = prefs.GetString("startTime");
         loginDays = prefs.GetInt("loginDays");
         rewardsTimes = prefs.GetInt("rewardsTimes");
-        lastrewards = StoredText(prefs, "lastrewards");
+        lastrewards = prefs.GetString("lastrewards");
 
         var now = GameClock.Now();
         var today = DateStamp(now);
@@ -235,7 +235,6 @@ public partial class Base
     }
 
     // Stored texts are read through here, so a GetString call with a literal key always means a localized text.
-    static string StoredText(IPreferenceStore prefs, string key) => prefs.GetString(key);
 
     static void ReportDamage(string message)
     {

@@ -191,7 +191,8 @@ public partial class ContentTests
         return keys;
     }
 
-    [GeneratedRegex(@"(?:GetString\(|textID\s*=\s*)""(?<key>[^""\\]+)""")]
+    // Localization lookups and localized text fields; the preference store's GetString is not one.
+    [GeneratedRegex(@"(?:(?<![Pp]refs\.)GetString\(|textID\s*=\s*)""(?<key>[^""\\]+)""")]
     private static partial Regex KeyInSource();
 
     static string RepoRoot()
