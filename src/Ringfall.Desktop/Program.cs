@@ -2,6 +2,8 @@ using Ringfall.Desktop;
 using Ringfall.Engine;
 using Ringfall.Game;
 
+if (args.Length > 0 && args[0] == "tower") return TowerReport.Run(args[1..]);
+
 var options = Options.Parse(args, out var error);
 if (options is null)
 {

@@ -17,6 +17,9 @@ public sealed class GameBootOptions
 
     public IClock? Clock { get; init; }
 
+    /// <summary>A store to use instead of the profile file (tools, tests).</summary>
+    public IPreferenceStore? Prefs { get; init; }
+
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; init; } = true;
 }
@@ -28,9 +31,9 @@ public static class GameBoot
     /// <summary>Creates a world with the game's resources and scene, and loads the scene.</summary>
     public static World Start(GameBootOptions options)
     {
-        var world = new World(options.Clock, new MemoryPreferenceStore(), options.Seed);
+        var world = new World(options.Clock, options.Prefs ?? new MemoryPreferenceStore(), options.Seed);
         if (options.LogToConsole) world.Log.AddSink(new ConsoleLogSink());
-        if (options.ProfilePath != "")
+        if (options.ProfilePath != "" && options.Prefs is null)
         {
             var path = Path.GetFullPath(options.ProfilePath ?? PreferencePaths.DefaultProfilePath());
             var folder = Path.GetDirectoryName(path)!;
