@@ -14,6 +14,7 @@ public sealed class Options
 
     public const string Usage = """
         Usage: Ringfall.Desktop [options]
+               Ringfall.Desktop tower (--level N | --hell N | --reward N) [--seed N]
 
           --headless          run without a window: the same frames, nothing drawn
           --frames N          run N frames (1/60 s each when headless), then exit
@@ -21,6 +22,8 @@ public sealed class Options
           --seed N            seed of the random source, for repeatable runs
           --language CODE     language instead of the system's, e.g. de, ja, zh-CN
           --help              this text
+
+        "tower" builds one level's tower headless and prints what went into it (rows, rings, pickups, look).
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and sets <paramref name="error"/>.</summary>
