@@ -88,7 +88,7 @@ public static class TowerReport
         for (int i = 0; i < b.Rings.Count; i++)
         {
             var r = b.Rings[i];
-            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1,3}  {r.Pool,-7} {r.Degree,6} {r.Template,8} {r.Rotation,8:0.#} {r.Height,7:0.#}"));
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1,3}  {r.Pool,-7} {r.Degree,6} {r.Template,8} {((r.Rotation % 360f) + 360f) % 360f,8:0.#} {r.Height,7:0.#}"));
         }
         sb.AppendLine($"pickups: {b.Pickups.Count}");
         foreach (var p in b.Pickups)

@@ -1,24 +1,59 @@
+using System.Runtime.CompilerServices;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
 
 /// <summary>
-/// Builds the one game scene in code. Reloading the scene runs this again; class-level state
-/// (profile, tables, the on-screen log) survives.
+/// Builds the one game scene in code. Reloading the scene runs this again; templates and shared
+/// materials are made once per world and kept, class-level state (profile, tables, log) survives.
 /// </summary>
 public static class GameScene
 {
     public const string Name = "Game";
 
+    /// <summary>Height of the first ring below the menu platform; later rings go down from there.</summary>
+    public const float FirstRingHeight = -15f;
+
+    // Templates and shared materials are assets: made on the first load of a world, kept by every reload.
+    static readonly ConditionalWeakTable<World, TowerMaterials> towerMaterials = new();
+
     public static void Build(World world)
     {
-        BuildManagers();
+        var looks = LooksBuilder.Build(world);
+        var materials = towerMaterials.GetValue(world, _ => new TowerMaterials
+        {
+            Platform = looks.platformRef,
+            Deadly = looks.badassRef,
+            Column = looks.baseCylinderRef,
+        });
+        var towerAssets = TowerTemplates.For(world, materials);
+
+        // The look is chosen before the tower reads it on the first frame.
+        var scheme = LooksBuilder.CreateColorScheme(world);
+        var camera = SceneCamera.Build(SceneBall.Start);
+        SceneManagers.Build();
+        var ball = SceneBall.Build(looks.mcRef);
+        ball.colorSchemen = scheme.GetComponent<colorManager>();
+        SceneUi.Build(ball);
+        BuildTower(towerAssets);
+        _ = camera;
     }
 
-    /// <summary>"GameManagers" carries the localization manager and the debug overlay.</summary>
-    static void BuildManagers()
+    /// <summary>The tower root with its controller, the menu platform and the column's parent.</summary>
+    static void BuildTower(TowerAssets assets)
     {
-        var managers = new GameObject("GameManagers");
-        managers.AddComponent<LanguageLocalizationManager>();
+        var root = new GameObject("tower");
+        var tower = root.AddComponent<Base>();
+        assets.AssignTo(tower);
+        var first = EngineObject.Instantiate(assets.FirstPlatform, root.Transform);
+        first.Name = "firstPlatform";
+        tower.firstPlatform = first;
+        tower.platforms = [first];
+        tower.mainBranch = root.CreateChild("mainBranch");
+        tower.currentYOffset = FirstRingHeight;
+        tower.constructAngle = 0f;
+        var hint = new GameObject("m_Beginer_RightLeft");
+        hint.SetActive(false);
+        tower.m_Beginer_RightLeft = hint;
     }
 }
