@@ -99,9 +99,11 @@ internal static class Copier
                     if (value is EngineObject eo && Map(eo, stamp) is var m && !ReferenceEquals(m, eo)) f.SetValue(copy, m);
                     break;
                 case FieldKind.AssetArray:
-                    f.SetValue(copy, ((Array)value).Clone());
+                    // An empty array cannot change, so it can be shared.
+                    if (((Array)value).Length > 0) f.SetValue(copy, ((Array)value).Clone());
                     break;
                 case FieldKind.ReferenceArray:
+                    if (((Array)value).Length == 0) break;
                     var array = (object?[])((Array)value).Clone();
                     for (int i = 0; i < array.Length; i++)
                         if (array[i] is EngineObject e) array[i] = Map(e, stamp);

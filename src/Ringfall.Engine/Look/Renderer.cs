@@ -41,6 +41,14 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>Makes the material list exactly [material], reusing the array when it already holds one slot.</summary>
+    public void SetOnlyMaterial(Material material)
+    {
+        ownsFirst = false;
+        if (materials.Length == 1) materials[0] = material;
+        else materials = [material];
+    }
+
     /// <summary>
     /// This renderer's own first material: the first read replaces the shared one with a copy named
     /// "name (Instance)". Assigning works like <see cref="SharedMaterial"/>.

@@ -269,9 +269,9 @@ public partial class Base
             var renderer = piece.GameObject.GetComponent<MeshRenderer>();
             if (renderer is null) continue;
             var tag = piece.GameObject.Tag;
-            if (tag == "Untagged" && theme.m_Panzi is not null) renderer.Materials = [theme.m_Panzi];
-            else if (tag == "Fail" && theme.m_DiePanzi is not null) renderer.Materials = [theme.m_DiePanzi];
-            if (tag == "chenshi" && theme.x_Panzi is not null) renderer.Materials = [theme.x_Panzi];
+            if (tag == "Untagged" && theme.m_Panzi is not null) renderer.SetOnlyMaterial(theme.m_Panzi);
+            else if (tag == "Fail" && theme.m_DiePanzi is not null) renderer.SetOnlyMaterial(theme.m_DiePanzi);
+            if (tag == "chenshi" && theme.x_Panzi is not null) renderer.SetOnlyMaterial(theme.x_Panzi);
         }
     }
 
@@ -293,7 +293,7 @@ public partial class Base
         {
             var section = Instantiate(UnitGeom, mainBranch.Transform);
             section.Transform.Position = new Vector3(0, 60 - 15 * s, 0);
-            if (theme.m_ClinderMat is not null && section.GetComponent<MeshRenderer>() is { } r) r.Materials = [theme.m_ClinderMat];
+            if (theme.m_ClinderMat is not null && section.GetComponent<MeshRenderer>() is { } r) r.SetOnlyMaterial(theme.m_ClinderMat);
             if (s == S - 1) section.AddComponent<MeshClipFunctions>().SetPlane(currentYOffset, Quaternion.Identity);
         }
         LastBuild.ColumnSections = S;

@@ -83,9 +83,9 @@ public partial class Base
             var piece = ring.GetChild(i).GameObject;
             if (piece.GetComponent<MeshRenderer>() is { } r)
             {
-                if (piece.Tag == "Untagged" && theme.m_Panzi is not null) r.Materials = [theme.m_Panzi];
-                else if (piece.Tag == "Fail" && theme.m_DiePanzi is not null) r.Materials = [theme.m_DiePanzi];
-                else if (piece.Tag == "chenshi" && theme.x_Panzi is not null) r.Materials = [theme.x_Panzi];
+                if (piece.Tag == "Untagged" && theme.m_Panzi is not null) r.SetOnlyMaterial(theme.m_Panzi);
+                else if (piece.Tag == "Fail" && theme.m_DiePanzi is not null) r.SetOnlyMaterial(theme.m_DiePanzi);
+                else if (piece.Tag == "chenshi" && theme.x_Panzi is not null) r.SetOnlyMaterial(theme.x_Panzi);
             }
             HidePlatformPer(theme.m_ThemeType, piece);
         }

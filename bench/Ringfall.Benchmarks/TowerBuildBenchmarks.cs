@@ -1,0 +1,85 @@
+using BenchmarkDotNet.Attributes;
+using Ringfall.Engine;
+using Ringfall.Engine.Storage;
+using Ringfall.Game;
+
+namespace Ringfall.Benchmarks;
+
+/// <summary>
+/// Building the largest tower the tables can produce (past level 700 every level bonus is full),
+/// with theme materials, decoration removal and the column cut; and a scene reload followed by a build.
+/// </summary>
+[MemoryDiagnoser]
+public class TowerBuildBenchmarks
+{
+    World world = null!;
+    ManualClock clock = null!;
+
+    /// <summary>The level with the most rings between 700 and 999.</summary>
+    public int Level { get; private set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameStatics.ResetAll();
+        clock = new ManualClock();
+        var prefs = new MemoryPreferenceStore();
+        world = GameBoot.Start(new GameBootOptions { ProfilePath = "", Prefs = prefs, Clock = clock, Seed = 1, LogToConsole = false });
+        Level = LargestLevel();
+        prefs.SetInt("currentLevel", Level);
+        prefs.SetInt("currentSpirit", 5);
+        Frame();
+    }
+
+    static int LargestLevel()
+    {
+        var table = Config.Instance.basedata;
+        int best = 700, most = -1;
+        for (int level = 700; level < 1000; level++)
+        {
+            int row = level % 300 + 1;
+            if (table.getString(row, "manual").Split('#').Length >= 3) continue;
+            int rings = 0;
+            for (int d = 1; d <= 10; d++) rings += table.getInt(row, "degree" + d);
+            if (rings > most) { most = rings; best = level; }
+        }
+        return best;
+    }
+
+    void Frame()
+    {
+        clock.Advance(1.0 / 60.0);
+        world.Step();
+    }
+
+    void Reload()
+    {
+        world.LoadSceneNow(GameScene.Name);
+        Frame();
+    }
+
+    [IterationSetup(Target = nameof(StartGame))]
+    public void FreshScene() => Reload();
+
+    [Benchmark(Description = "StartGame, largest tower (build + the frame that cuts the column)")]
+    public int StartGame()
+    {
+        Base.Instance.StartGame();
+        Frame();
+        return Base.Instance.platforms.Count;
+    }
+
+    [Benchmark(Description = "scene reload, then StartGame of the largest tower")]
+    public int ReloadAndBuild()
+    {
+        Reload();
+        return StartGame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        world.Dispose();
+        GameStatics.ResetAll();
+    }
+}
