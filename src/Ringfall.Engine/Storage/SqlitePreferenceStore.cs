@@ -10,18 +10,16 @@ namespace Ringfall.Engine.Storage;
 /// working in memory. Each such problem is reported through the log callback and
 /// <see cref="Problems"/>.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore
+public sealed class SqlitePreferenceStore : PreferenceStoreBase
 {
     private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    private readonly PreferenceTable table = new();
     private readonly List<string> problems = [];
     private readonly Action<string>? log;
     private PreferenceDatabase? database;
     private bool commitFailing;
-    private bool disposed;
 
     /// <summary>Opens the store at <paramref name="path"/>, creating the file and its folder when missing.</summary>
     /// <param name="path">The profile file, for example <see cref="PreferencePaths.DefaultProfilePath"/>.</param>
@@ -44,41 +42,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public IReadOnlyList<string> Problems => problems;
 
     /// <inheritdoc />
-    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
-
-    /// <inheritdoc />
-    public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
-
-    /// <inheritdoc />
-    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
-
-    /// <inheritdoc />
-    public bool HasKey(string key) => table.HasKey(key);
-
-    /// <inheritdoc />
-    public void SetInt(string key, int value) => Writable().Set(key, PreferenceValue.Of(value));
-
-    /// <inheritdoc />
-    public void SetFloat(string key, float value) => Writable().Set(key, PreferenceValue.Of(value));
-
-    /// <inheritdoc />
-    public void SetString(string key, string value) => Writable().Set(key, PreferenceValue.Of(value));
-
-    /// <inheritdoc />
-    public void DeleteKey(string key) => Writable().Delete(key);
-
-    /// <inheritdoc />
-    public void DeleteAll() => Writable().DeleteAll();
-
-    /// <inheritdoc />
-    public void Save() => Commit();
-
-    /// <inheritdoc />
     /// <remarks>
     /// When the write fails (disk full, file locked) the changes stay queued and the next commit
     /// tries again; the failure is reported once, not every frame.
     /// </remarks>
-    public void Commit()
+    public override void Commit()
     {
         // The frame loop calls this every frame: the empty case must stay free of allocations.
         if (!table.HasPending)
@@ -111,7 +79,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Commits the pending changes and closes the file; later writes throw <see cref="ObjectDisposedException"/>.</summary>
-    public void Dispose()
+    public override void Dispose()
     {
         if (disposed)
         {
@@ -181,11 +149,5 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         problems.Add(message);
         log?.Invoke(message);
-    }
-
-    private PreferenceTable Writable()
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        return table;
     }
 }
