@@ -7,7 +7,8 @@ namespace Ringfall.Benchmarks;
 
 /// <summary>
 /// Building the largest tower the tables can produce (past level 700 every level bonus is full),
-/// with theme materials, decoration removal and the column cut; and a scene reload followed by a build.
+/// with theme materials, decoration removal and the column cut. A build needs a fresh scene, so it is
+/// measured as reload + build, next to the reload alone.
 /// </summary>
 [MemoryDiagnoser]
 public class TowerBuildBenchmarks
@@ -58,18 +59,21 @@ public class TowerBuildBenchmarks
         Frame();
     }
 
-    [IterationSetup(Target = nameof(StartGame))]
-    public void FreshScene() => Reload();
-
-    [Benchmark(Description = "StartGame, largest tower (build + the frame that cuts the column)")]
-    public int StartGame()
+    int StartGame()
     {
         Base.Instance.StartGame();
         Frame();
         return Base.Instance.platforms.Count;
     }
 
-    [Benchmark(Description = "scene reload, then StartGame of the largest tower")]
+    [Benchmark(Description = "scene reload alone (the menu scene, no tower)")]
+    public int ReloadOnly()
+    {
+        Reload();
+        return Base.Instance.platforms.Count;
+    }
+
+    [Benchmark(Description = "scene reload (removing the last tower), then StartGame of the largest tower and the frame that cuts the column")]
     public int ReloadAndBuild()
     {
         Reload();
