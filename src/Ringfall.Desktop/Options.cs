@@ -1,3 +1,6 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Ringfall.Desktop;
@@ -5,73 +8,236 @@ namespace Ringfall.Desktop;
 /// <summary>The command line. Unknown or malformed options are refused with a message naming them.</summary>
 public sealed class Options
 {
-    public bool Headless { get; private set; }
-    public int? Frames { get; private set; }
-    public string? ProfilePath { get; private set; }
-    public int? Seed { get; private set; }
-    public string? Language { get; private set; }
-    public bool Help { get; private set; }
+    public const int MinWindowSide = 120;
+    public const int MaxWindowSide = 16384;
 
-    public const string Usage = """
-        Usage: Ringfall.Desktop [options]
-               Ringfall.Desktop tower (--level N | --hell N | --reward N) [--seed N]
+    public bool Headless { get; private init; }
+    public int? Frames { get; private init; }
+    public string? ProfilePath { get; private init; }
+    public int? Seed { get; private init; }
+    public string? Language { get; private init; }
+    public bool Help { get; private init; }
 
-          --headless          run without a window: the same frames, nothing drawn
-          --frames N          run N frames (1/60 s each when headless), then exit
-          --profile PATH      the profile file (default: the per-user data folder)
-          --seed N            seed of the random source, for repeatable runs
-          --language CODE     language instead of the system's, e.g. de, ja, zh-CN
-          --help              this text
+    /// <summary>Window size in pixels; null for the portrait default fitted to the screen.</summary>
+    public (int Width, int Height)? Size { get; private init; }
 
-        "tower" builds one level's tower headless and prints what went into it (rows, rings, pickups, look).
-        """;
+    public bool Fullscreen { get; private init; }
+
+    /// <summary>PNG written after the last of <see cref="Frames"/> frames is drawn.</summary>
+    public string? Screenshot { get; private init; }
+
+    public bool Stats { get; private init; }
+
+    /// <summary>Level (0-based, as the game counts) started without input after the first frame.</summary>
+    public int? StartLevel { get; private init; }
+
+    /// <summary>
+    /// Frames run on a clock that moves 1/60 s per frame (tools, tests, screenshots), so the same
+    /// options give the same pictures.
+    /// </summary>
+    public bool FixedStep => Frames is not null;
+
+    /// <summary>
+    /// A screenshot or a level started by hand must never touch the player's progress: they get a
+    /// profile in memory unless a file is named.
+    /// </summary>
+    public bool ThrowawayProfile => ProfilePath is null && (Screenshot is not null || StartLevel is not null);
+
+    /// <summary>The full help text.</summary>
+    public static string Usage => BuildUsage();
 
     /// <summary>Parses the arguments; on a mistake returns null and sets <paramref name="error"/>.</summary>
     public static Options? Parse(string[] args, out string? error)
     {
-        var o = new Options();
-        error = null;
-        for (int i = 0; i < args.Length; i++)
+        var s = new Syntax();
+        // No response files: an argument starting with '@' is only ever a value here.
+        var result = s.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Action is HelpAction)
         {
-            string arg = args[i];
-            string? Value()
-            {
-                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                return null;
-            }
-            switch (arg)
-            {
-                case "--headless": o.Headless = true; break;
-                case "--help" or "-h": o.Help = true; break;
-                case "--frames":
-                    if (!TryInt(Value(), 1, out int frames)) { error = "--frames needs a whole number of frames, 1 or more."; return null; }
-                    o.Frames = frames;
-                    break;
-                case "--seed":
-                    if (!TryInt(Value(), int.MinValue, out int seed)) { error = "--seed needs a whole number."; return null; }
-                    o.Seed = seed;
-                    break;
-                case "--profile":
-                    var path = Value();
-                    if (string.IsNullOrWhiteSpace(path)) { error = "--profile needs a file path."; return null; }
-                    o.ProfilePath = path;
-                    break;
-                case "--language":
-                    var code = Value();
-                    if (code is null || !IsCulture(code)) { error = $"--language needs a language code such as de or zh-CN (got \"{code}\")."; return null; }
-                    o.Language = code;
-                    break;
-                default:
-                    error = $"Unknown option \"{arg}\". Try --help.";
-                    return null;
-            }
+            error = null;
+            return new Options { Help = true };
         }
-        if (o.Headless && o.Frames is null) { error = "--headless needs --frames N (there is no window to close)."; return null; }
-        return o;
+        if (result.Errors.Count > 0)
+        {
+            var lines = new List<string>(result.Errors.Count + 1);
+            foreach (var e in result.Errors) lines.Add(e.Message);
+            lines.Add("Try --help.");
+            error = string.Join(Environment.NewLine, lines);
+            return null;
+        }
+        error = null;
+        return new Options
+        {
+            Headless = result.GetValue(s.Headless),
+            Frames = result.GetValue(s.Frames),
+            ProfilePath = result.GetValue(s.Profile),
+            Seed = result.GetValue(s.Seed),
+            Language = result.GetValue(s.Language),
+            Size = result.GetValue(s.Size),
+            Fullscreen = result.GetValue(s.Fullscreen),
+            Screenshot = result.GetValue(s.Screenshot),
+            Stats = result.GetValue(s.Stats),
+            StartLevel = result.GetValue(s.StartLevel),
+        };
     }
 
-    static bool TryInt(string? text, int min, out int value) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min;
+    static string BuildUsage()
+    {
+        var s = new Syntax();
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        s.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text });
+        text.WriteLine("Keys: Left/Right or A/D turn the tower, Esc closes the topmost box, F11 or Alt+Enter toggles fullscreen.");
+        text.WriteLine();
+        text.WriteLine("Tower report (for designers):");
+        text.WriteLine("  Ringfall.Desktop tower (--level N | --hell N | --reward N) [--seed N]    see tower --help");
+        return text.ToString();
+    }
+
+    /// <summary>The options as the parser sees them; built fresh for each parse.</summary>
+    sealed class Syntax
+    {
+        public readonly RootCommand Root = new("Ringfall: turn the tower, drop the ball through the gaps.");
+
+        public readonly Option<string?> Profile = new("--profile")
+        {
+            HelpName = "PATH",
+            Description = "the profile file (default: profile.db in the per-user data folder)",
+            CustomParser = r => NonEmpty(r, "--profile", "a file path"),
+        };
+
+        public readonly Option<(int, int)?> Size = new("--size")
+        {
+            HelpName = "WxH",
+            Description = "window size in pixels, e.g. 720x1280 (default: 9:16 fitted to the screen)",
+            CustomParser = ParseSize,
+        };
+
+        public readonly Option<bool> Fullscreen = new("--fullscreen") { Arity = ArgumentArity.Zero, Description = "start fullscreen (F11 or Alt+Enter toggles)" };
+
+        public readonly Option<string?> Language = new("--language")
+        {
+            HelpName = "CODE",
+            Description = "language instead of the system's: en, de, it, es, pt, ja, zh-CN, fr, ru",
+            CustomParser = ParseLanguage,
+        };
+
+        public readonly Option<int?> Seed = new("--seed")
+        {
+            HelpName = "N",
+            Description = "seed of the random source, for repeatable runs",
+            CustomParser = r => ParseInt(r, "--seed", int.MinValue, "a whole number"),
+        };
+
+        public readonly Option<int?> Frames = new("--frames")
+        {
+            HelpName = "N",
+            Description = "run N frames of 1/60 s each, as fast as they go, then exit",
+            CustomParser = r => ParseInt(r, "--frames", 1, "a whole number of frames, 1 or more"),
+        };
+
+        public readonly Option<bool> Headless = new("--headless") { Arity = ArgumentArity.Zero, Description = "no window: the same frames, nothing drawn (needs --frames)" };
+
+        public readonly Option<string?> Screenshot = new("--screenshot")
+        {
+            HelpName = "PATH",
+            Description = "with --frames N: draw N frames, save the last as a PNG, exit",
+            CustomParser = ParseScreenshot,
+        };
+
+        public readonly Option<bool> Stats = new("--stats") { Arity = ArgumentArity.Zero, Description = "print the frame time median, 99th percentile and worst at exit" };
+
+        public readonly Option<int?> StartLevel = new("--start-level")
+        {
+            HelpName = "N",
+            Description = "start level N (0-based) after the first frame, without input; uses a profile in memory unless --profile is given",
+            CustomParser = r => ParseInt(r, "--start-level", 0, "a level number, 0 or more"),
+        };
+
+        public Syntax()
+        {
+            Root.Options.Clear();
+            Root.Directives.Clear();
+            Root.Options.Add(new HelpOption());
+            Root.Options.Add(Profile);
+            Root.Options.Add(Size);
+            Root.Options.Add(Fullscreen);
+            Root.Options.Add(Language);
+            Root.Options.Add(Seed);
+            Root.Options.Add(Frames);
+            Root.Options.Add(Headless);
+            Root.Options.Add(Screenshot);
+            Root.Options.Add(Stats);
+            Root.Options.Add(StartLevel);
+            Root.Validators.Add(CheckCombinations);
+        }
+
+        void CheckCombinations(CommandResult r)
+        {
+            // Presence, not values: a malformed value has its own message already.
+            bool headless = r.GetResult(Headless) is not null;
+            bool frames = r.GetResult(Frames) is not null;
+            bool screenshot = r.GetResult(Screenshot) is not null;
+            if (headless && !frames) r.AddError("--headless needs --frames N (there is no window to close).");
+            if (screenshot && !frames) r.AddError("--screenshot needs --frames N: the picture is taken after the last frame.");
+            if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
+            if (headless && (r.GetResult(Size) is not null || r.GetResult(Fullscreen) is not null))
+                r.AddError("--size and --fullscreen need a window; leave out --headless.");
+        }
+    }
+
+    static string? Value(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : null;
+
+    static string? NonEmpty(ArgumentResult r, string option, string what)
+    {
+        var text = Value(r);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            r.AddError($"{option} needs {what}.");
+            return null;
+        }
+        return text;
+    }
+
+    static int? ParseInt(ArgumentResult r, string option, int min, string what)
+    {
+        var text = Value(r);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min) return value;
+        r.AddError($"{option} needs {what} (got \"{text}\").");
+        return null;
+    }
+
+    static (int, int)? ParseSize(ArgumentResult r)
+    {
+        var text = Value(r) ?? "";
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide)
+            return (w, h);
+        r.AddError($"--size needs WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide}, e.g. 720x1280 (got \"{text}\").");
+        return null;
+    }
+
+    static string? ParseLanguage(ArgumentResult r)
+    {
+        var code = Value(r);
+        if (code is { Length: > 0 } && IsCulture(code)) return code;
+        r.AddError($"--language needs a language code such as de or zh-CN (got \"{code}\").");
+        return null;
+    }
+
+    static string? ParseScreenshot(ArgumentResult r)
+    {
+        var path = NonEmpty(r, "--screenshot", "a file path ending in .png");
+        if (path is null) return null;
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            r.AddError($"--screenshot writes PNG files: the path must end in .png (got \"{path}\").");
+            return null;
+        }
+        return path;
+    }
 
     static bool IsCulture(string code)
     {

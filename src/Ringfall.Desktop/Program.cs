@@ -1,6 +1,5 @@
 using Ringfall.Desktop;
-using Ringfall.Engine;
-using Ringfall.Game;
+using Ringfall.Desktop.Host;
 
 if (args.Length > 0 && args[0] == "tower") return TowerReport.Run(args[1..]);
 
@@ -15,9 +14,4 @@ if (options.Help)
     Console.WriteLine(Options.Usage);
     return 0;
 }
-if (!options.Headless)
-{
-    Console.Error.WriteLine("The window is not built yet; run with --headless --frames N.");
-    return 2;
-}
-return HeadlessRun.Run(options);
+return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);

@@ -7,8 +7,8 @@ namespace Ringfall.Game;
 public static class SceneCamera
 {
     /// <summary>The camera sits behind the ball (towards -z), above it, looking down at the ring below.</summary>
-    public static readonly Vector3 Offset = new(0, 17f, -34f);
-    public const float PitchDegrees = 24f;
+    public static readonly Vector3 Offset = new(0, 20f, -31f);
+    public const float PitchDegrees = 36f;
 
     public static Camera Build(Vector3 ballStart)
     {
@@ -16,7 +16,7 @@ public static class SceneCamera
         go.Transform.Position = ballStart + Offset;
         go.Transform.Rotation = Vec.Euler(PitchDegrees, 0, 0);
         var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 60f;
         camera.NearClip = 0.5f;
         camera.FarClip = 400f;
         camera.ClearFlags = CameraClear.Gradient;

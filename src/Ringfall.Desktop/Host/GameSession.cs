@@ -1,0 +1,94 @@
+using Ringfall.Engine;
+using Ringfall.Engine.Storage;
+using Ringfall.Game;
+
+namespace Ringfall.Desktop.Host;
+
+/// <summary>
+/// One run of the game as the command line asked for it: the profile, the clock, the sounds, and
+/// the level started without input. Both the window and the headless runner step it.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const double FixedFrameSeconds = 1.0 / 60.0;
+
+    readonly ManualClock? manualClock;
+    readonly int? startLevel;
+
+    GameSession(World world, ManualClock? manualClock, int? startLevel, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        World = world;
+        this.manualClock = manualClock;
+        this.startLevel = startLevel;
+        Clips = clips;
+    }
+
+    public World World { get; }
+
+    /// <summary>Every synthesised clip by name (also registered with the world's resources).</summary>
+    public IReadOnlyDictionary<string, AudioClip> Clips { get; }
+
+    /// <summary>True when frames run on a clock that moves 1/60 s per frame.</summary>
+    public bool FixedStep => manualClock is not null;
+
+    public static GameSession Start(Options options)
+    {
+        var clips = SoundBank.CreateClips();
+        ManualClock? manual = options.FixedStep ? new ManualClock() : null;
+        IPreferenceStore? prefs = null;
+        if (options.ThrowawayProfile)
+        {
+            prefs = new MemoryPreferenceStore();
+            if (options.StartLevel is int level) PrepareLevel(prefs, level);
+        }
+        else if (options.StartLevel is int level && options.ProfilePath is { } path)
+        {
+            // The level must be in the file before the scene loads: the look is chosen from it.
+            using var file = new SqlitePreferenceStore(path, Console.Error.WriteLine);
+            PrepareLevel(file, level);
+            file.Commit();
+        }
+
+        var world = GameBoot.Start(new GameBootOptions
+        {
+            ProfilePath = options.ThrowawayProfile ? "" : options.ProfilePath,
+            Prefs = prefs,
+            // Fixed-step runs are for pictures and measurements: the same every time unless asked.
+            Seed = options.Seed ?? (options.FixedStep ? 0 : Environment.TickCount),
+            Language = options.Language,
+            Clock = manual ?? (IClock)new SystemClock(),
+        });
+        SoundBank.Register(world.Resources, clips);
+        return new GameSession(world, manual, options.StartLevel, clips);
+    }
+
+    /// <summary>Runs one frame (advancing the fixed clock first, when there is one).</summary>
+    public void Step()
+    {
+        manualClock?.Advance(FixedFrameSeconds);
+        World.Step();
+        if (startLevel is not null && World.Time.FrameCount == 1) StartLevel();
+    }
+
+    void StartLevel()
+    {
+        try
+        {
+            Base.Instance.StartGame();
+        }
+        catch (Exception e)
+        {
+            World.ReportFault(e, $"starting level {startLevel} from the command line");
+        }
+    }
+
+    static void PrepareLevel(IPreferenceStore prefs, int level)
+    {
+        prefs.SetInt("currentLevel", level);
+        // A level cannot start on an empty stamina bar.
+        if (prefs.GetInt("currentSpirit") < 1) prefs.SetInt("currentSpirit", 1);
+    }
+
+    /// <summary>Disposes the world, which commits the profile.</summary>
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,25 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Ringfall.Desktop.Host;
+
+/// <summary>Runs the game without a window at a fixed 1/60 s per frame and reports what happened.</summary>
+public static class HeadlessHost
+{
+    public static int Run(Options options)
+    {
+        int frames = options.Frames ?? 1;
+        using var session = GameSession.Start(options);
+        var world = session.World;
+        var stats = options.Stats ? new FrameStats(frames) : null;
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            session.Step();
+            stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames: {world.Time.FrameCount}, game time: {world.Time.GameTime:F2} s, objects: {world.ObjectCount}, behaviours: {world.BehaviourCount}, log lines: {world.Log.LineCount}"));
+        if (stats is not null) Console.WriteLine(stats.Describe("frame time (update)"));
+        return 0;
+    }
+}

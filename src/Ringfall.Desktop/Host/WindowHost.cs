@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Desktop.Rendering;
+using Ringfall.Engine;
+
+namespace Ringfall.Desktop.Host;
+
+/// <summary>
+/// The game in a window: one engine step and one draw per frame, input in, sound out. Closing
+/// the window disposes the world, which commits the profile.
+/// </summary>
+public static class WindowHost
+{
+    public const string Title = "Ringfall";
+
+    // Statistics of an open-ended run keep this many of the latest frames (about 18 minutes at 60 fps).
+    const int OpenRunStatsCapacity = 1 << 16;
+
+    public static int Run(Options options)
+    {
+        using var session = GameSession.Start(options);
+        var world = session.World;
+        try
+        {
+            return RunWindow(options, session);
+        }
+        catch (Exception e)
+        {
+            world.Log.Exception(e, "window");
+            return 1;
+        }
+    }
+
+    static int RunWindow(Options options, GameSession session)
+    {
+        var world = session.World;
+        // Measured and fixed-step runs go as fast as they can: their times are the frames' own cost.
+        bool paced = !session.FixedStep && !options.Stats;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+        if (paced) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = options.Size ?? (WindowLayout.DefaultWidth, WindowLayout.DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"Could not open a window (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY") ?? "unset"}). Use --headless --frames N to run without one.");
+            return 1;
+        }
+        try
+        {
+            PlaceWindow(options);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            return Loop(options, session, paced);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Loop(Options options, GameSession session, bool paced)
+    {
+        var world = session.World;
+        int? frames = options.Frames;
+        var stats = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
+        var feed = new InputFeed();
+        Func<Vector2, bool> overUi = p => world.Ui.GraphicAt(p) is not null;
+        int targetFps = int.MinValue;
+        using var sound = new SoundPlayer(world.Log, session.Clips.Values);
+        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"));
+
+        for (int frame = 0; frames is null || frame < frames; frame++)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            long start = Stopwatch.GetTimestamp();
+
+            HandleKeys();
+            float dt = session.FixedStep ? (float)GameSession.FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.1f);
+            var sample = ReadInput();
+            feed.Apply(world.Input, sample, dt, overUi);
+            session.Step();
+            if (paced && world.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = world.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+            sound.Update(world.Audio);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            if (options.Screenshot is { } path && frame == frames - 1 && !SaveScreenshot(path))
+            {
+                Raylib.EndDrawing();
+                return 1;
+            }
+            Raylib.EndDrawing();
+            stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        if (stats is not null) Console.WriteLine(stats.Describe($"frame time (update + draw, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})"));
+        return 0;
+    }
+
+    // No size asked for: the portrait default, scaled to the monitor, in its middle.
+    static void PlaceWindow(Options options)
+    {
+        if (options.Size is not null) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowLayout.FitPortrait(mw, mh);
+        Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        }
+    }
+
+    static void HandleKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) HostEvents.RaiseEscape();
+    }
+
+    static InputSample ReadInput()
+    {
+        int touches = Raylib.GetTouchPointCount();
+        bool down = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        return new InputSample(
+            new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+            pointer,
+            down,
+            touches,
+            Raylib.GetMouseWheelMove(),
+            Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A),
+            Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D));
+    }
+
+    // Reads the finished picture back before it is shown.
+    static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Console.WriteLine($"screenshot: {full} ({image.Width}x{image.Height})");
+        else Console.Error.WriteLine($"Could not write the screenshot \"{full}\".");
+        return ok;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Ringfall.Desktop.Rendering;
+
+/// <summary>The regular and bold faces, loaded from the assets folder with the glyph list made with them.</summary>
+public sealed class FontSet : IGlyphMetrics, IDisposable
+{
+    public const string Folder = "Fonts";
+    public const string RegularFile = "NotoSansCJKsc-Regular-subset.otf";
+    public const string BoldFile = "NotoSansCJKsc-Bold-subset.otf";
+    public const string GlyphListFile = "glyphs.txt";
+
+    public FontSet(string assetsFolder)
+    {
+        string folder = Path.Combine(assetsFolder, Folder);
+        int[] codepoints = ReadGlyphList(Path.Combine(folder, GlyphListFile));
+        Regular = new FontFace(Path.Combine(folder, RegularFile), codepoints);
+        Bold = new FontFace(Path.Combine(folder, BoldFile), codepoints);
+    }
+
+    public FontFace Regular { get; }
+
+    public FontFace Bold { get; }
+
+    public FontFace Face(bool bold) => bold ? Bold : Regular;
+
+    public float Advance(int codepoint, bool bold, float sizePx) => Face(bold).Advance(codepoint, sizePx);
+
+    /// <summary>Every distinct character of the list file, with the ASCII range always included.</summary>
+    public static int[] ReadGlyphList(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"Glyph list \"{path}\" is missing; Assets/Fonts/README.md tells how to make it.", path);
+        var set = new SortedSet<int>();
+        for (int c = 0x20; c < 0x7F; c++) set.Add(c);
+        string text = File.ReadAllText(path);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) cp = char.ConvertToUtf32(text[i], text[++i]);
+            if (cp >= 0x20 && cp != 0xFEFF) set.Add(cp);
+        }
+        var result = new int[set.Count];
+        set.CopyTo(result);
+        return result;
+    }
+
+    public void Dispose()
+    {
+        Regular.Dispose();
+        Bold.Dispose();
+    }
+}

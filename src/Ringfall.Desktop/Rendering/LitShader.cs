@@ -1,0 +1,153 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ringfall.Desktop.Rendering;
+
+/// <summary>
+/// The scene's one shader: material colour times vertex colour (times its texture), a wrapped
+/// diffuse from one directional light over the ambient light, a faint rim, linear fog and a Blinn
+/// highlight per pixel. Matrices multiply row vectors (p * M) like the engine, so nothing is
+/// transposed on the way: the view-projection arrives as four rows, each copy's world matrix as
+/// three per-instance columns (<see cref="InstanceColumn0"/>..), so one draw covers every copy of a mesh.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    /// <summary>Attribute slots of the per-instance matrix columns, clear of Raylib's own.</summary>
+    public const uint InstanceColumn0 = 10;
+
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in vec4 instanceC0;
+        layout(location = 11) in vec4 instanceC1;
+        layout(location = 12) in vec4 instanceC2;
+        uniform vec4 viewProj[4];
+        uniform vec4 uvTransform;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec4 fog;
+        out vec4 fragLit;
+        out vec4 fragUvFog;
+        out vec3 fragNormal;
+        out vec3 fragHalf;
+        void main()
+        {
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(p, instanceC0), dot(p, instanceC1), dot(p, instanceC2));
+            // Inverse-transpose for scaled-then-turned objects: divide by each axis's squared scale.
+            vec3 s2 = instanceC0.xyz * instanceC0.xyz + instanceC1.xyz * instanceC1.xyz + instanceC2.xyz * instanceC2.xyz;
+            vec3 m = vertexNormal / max(s2, vec3(1e-8));
+            vec3 n = normalize(vec3(dot(m, instanceC0.xyz), dot(m, instanceC1.xyz), dot(m, instanceC2.xyz)));
+            vec3 l = -lightDir;
+            vec3 toEye = viewPos - world;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 1e-5);
+            float ndl = dot(n, l);
+            // Wrapped diffuse: the light reaches a little past the terminator, so shade stays soft.
+            float diffuse = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
+            float rim = 1.0 - max(dot(n, v), 0.0);
+            rim = rim * rim * rim;
+            vec4 base = vertexColor * colDiffuse;
+            // The key light fills what the ambient leaves, so a lit white top stays just short of white.
+            vec3 key = lightColor * (vec3(1.0) - min(ambient, vec3(0.9)));
+            vec3 light = ambient + key * diffuse + rim * 0.2 * (ambient + 0.5 * key);
+            fragLit = vec4(base.rgb * light, base.a);
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            float haze = clamp((dist - fog.x) * fog.y, 0.0, 1.0) * fog.z;
+            // Textures are stored top row first, the engine counts rows from the bottom.
+            fragUvFog = vec4(uv.x, 1.0 - uv.y, haze, smoothstep(-0.1, 0.2, ndl));
+            fragNormal = n;
+            fragHalf = l + v;
+            gl_Position = world.x * viewProj[0] + world.y * viewProj[1] + world.z * viewProj[2] + viewProj[3];
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec4 fragLit;
+        in vec4 fragUvFog;
+        in vec3 fragNormal;
+        in vec3 fragHalf;
+        uniform sampler2D texture0;
+        uniform float textured;
+        uniform vec4 specular;
+        uniform vec3 lightColor;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 tex = textured > 0.5 ? texture(texture0, fragUvFog.xy) : vec4(1.0);
+            vec3 color = tex.rgb * fragLit.rgb;
+            float highlight = pow(max(dot(normalize(fragNormal), normalize(fragHalf)), 0.0), specular.w) * fragUvFog.w;
+            color += specular.rgb * lightColor * highlight;
+            color = mix(color, fogColor, fragUvFog.z);
+            finalColor = vec4(color, tex.a * fragLit.a);
+        }
+        """;
+
+    readonly Shader shader;
+    readonly int viewProj, uvTransform, texture0, textured, colDiffuse, specular, lightDir, lightColor, ambient, viewPos, fog, fogColor;
+
+    public LitShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The scene shader did not compile; the graphics driver's log above says why (OpenGL 3.3 is needed).");
+        viewProj = Location("viewProj");
+        uvTransform = Location("uvTransform");
+        texture0 = Location("texture0");
+        textured = Location("textured");
+        colDiffuse = Location("colDiffuse");
+        specular = Location("specular");
+        lightDir = Location("lightDir");
+        lightColor = Location("lightColor");
+        ambient = Location("ambient");
+        viewPos = Location("viewPos");
+        fog = Location("fog");
+        fogColor = Location("fogColor");
+    }
+
+    public void Use() => Rlgl.EnableShader(shader.Id);
+
+    public void SetFrame(in Matrix4x4 viewProjection, Vector3 eye, Vector3 lightDirection, Vector3 light, Vector3 ambientLight, Vector4 fogParams, Vector3 fogTint)
+    {
+        var vp = viewProjection;
+        // Row-major rows of a row-vector matrix: clip = x * row0 + y * row1 + z * row2 + row3.
+        Rlgl.SetUniform(viewProj, &vp, (int)ShaderUniformDataType.Vec4, 4);
+        Set3(viewPos, eye);
+        Set3(lightDir, lightDirection);
+        Set3(lightColor, light);
+        Set3(ambient, ambientLight);
+        Set3(fogColor, fogTint);
+        Set4(fog, fogParams);
+    }
+
+    /// <summary>A texture id of 0 draws the plain colour without sampling.</summary>
+    public void SetMaterial(Vector4 color, Vector4 specularAndPower, Vector4 uv, uint textureId)
+    {
+        Set4(colDiffuse, color);
+        Set4(specular, specularAndPower);
+        Set4(uvTransform, uv);
+        float on = textureId != 0 ? 1f : 0f;
+        Rlgl.SetUniform(textured, &on, (int)ShaderUniformDataType.Float, 1);
+        if (textureId == 0) return;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(textureId);
+        int unit = 0;
+        Rlgl.SetUniform(texture0, &unit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    void Set3(int location, Vector3 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec3, 1);
+
+    void Set4(int location, Vector4 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec4, 1);
+
+    int Location(string name) => Raylib.GetShaderLocation(shader, name);
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Engine;
+using Material = Ringfall.Engine.Material;
+using EngineBlend = Ringfall.Engine.BlendMode;
+
+namespace Ringfall.Desktop.Rendering;
+
+/// <summary>
+/// Draws every visible mesh renderer the camera can see: opaque ones sorted by material and mesh so
+/// copies of one piece go out together in instanced draws, then see-through ones far to near
+/// without writing depth. Lists are kept between frames, so a steady frame allocates nothing.
+/// </summary>
+public sealed unsafe class MeshPass : IDisposable
+{
+    struct Entry
+    {
+        public GpuMesh Mesh;
+        public Material Material;
+        public Matrix4x4 World;
+    }
+
+    readonly LitShader shader;
+    readonly MeshCache meshes;
+    readonly TextureCache textures;
+    readonly Dictionary<Material, int> materialIds = new(64, ReferenceEqualityComparer.Instance);
+    readonly InstanceBuffer instances = new();
+    Entry[] opaque = new Entry[1024];
+    long[] opaqueKeys = new long[1024];
+    int[] opaqueOrder = new int[1024];
+    Entry[] transparent = new Entry[64];
+    float[] transparentKeys = new float[64];
+    int[] transparentOrder = new int[64];
+    int opaqueCount, transparentCount;
+    int frame;
+
+    public MeshPass(LitShader shader, MeshCache meshes, TextureCache textures)
+    {
+        this.shader = shader;
+        this.meshes = meshes;
+        this.textures = textures;
+    }
+
+    /// <summary>Renderers drawn in the last frame.</summary>
+    public int Drawn { get; private set; }
+
+    /// <summary>Renderers skipped in the last frame as outside the view.</summary>
+    public int Culled { get; private set; }
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Gathers, sorts and uploads this frame's copies; call before the two draws.</summary>
+    public void Prepare(World world, in CameraView view, int frame)
+    {
+        this.frame = frame;
+        Collect(world, view, frame);
+        DrawCalls = 0;
+        for (int i = 0; i < opaqueCount; i++) opaqueOrder[i] = i;
+        Array.Sort(opaqueKeys, opaqueOrder, 0, opaqueCount);
+        for (int i = 0; i < transparentCount; i++) transparentOrder[i] = i;
+        Array.Sort(transparentKeys, transparentOrder, 0, transparentCount);
+        // Every copy's matrix goes up in one upload, in drawing order.
+        instances.Clear();
+        for (int i = 0; i < opaqueCount; i++) instances.Add(opaque[opaqueOrder[i]].World);
+        for (int i = 0; i < transparentCount; i++) instances.Add(transparent[transparentOrder[i]].World);
+        instances.Upload();
+        SetFrame(world, view);
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Opaque things, writing depth, without blending.</summary>
+    public void DrawOpaque()
+    {
+        if (opaqueCount == 0) return;
+        shader.Use();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        DrawList(opaque, opaqueOrder, opaqueCount, 0, frame);
+        Rlgl.EnableColorBlend();
+        Unbind();
+    }
+
+    /// <summary>See-through things far to near, tested against depth but not writing it.</summary>
+    public void DrawTransparent()
+    {
+        if (transparentCount == 0) return;
+        shader.Use();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawList(transparent, transparentOrder, transparentCount, opaqueCount, frame);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Unbind();
+    }
+
+    static void Unbind()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    void Collect(World world, in CameraView view, int frame)
+    {
+        opaqueCount = transparentCount = 0;
+        int culled = 0;
+        var frustum = view.Frustum;
+        foreach (var r in world.Look.Renderers.MeshRenderers)
+        {
+            if (!r.IsVisible) continue;
+            var mesh = r.Mesh;
+            var material = r.SharedMaterial;
+            if (mesh is null || material is null || mesh.VertexCount == 0) continue;
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) { culled++; continue; }
+            var gpu = meshes.Get(mesh, frame);
+            if (gpu is null) continue;
+            var entry = new Entry { Mesh = gpu, Material = material, World = r.Transform.LocalToWorld };
+            float depth = Vector3.Dot(bounds.Center - view.Eye, view.Forward);
+            if (material.IsTransparent)
+            {
+                Grow(ref transparent, ref transparentKeys, ref transparentOrder, transparentCount);
+                // Far first: the key is minus the distance along the view.
+                transparentKeys[transparentCount] = -depth;
+                transparent[transparentCount++] = entry;
+            }
+            else
+            {
+                Grow(ref opaque, ref opaqueKeys, ref opaqueOrder, opaqueCount);
+                opaqueKeys[opaqueCount] = OpaqueKey(depth, MaterialId(material), gpu.Id);
+                opaque[opaqueCount++] = entry;
+            }
+        }
+        Culled = culled;
+        Drawn = opaqueCount + transparentCount;
+    }
+
+    /// <summary>
+    /// Near things first, so the depth test spares the pixels they hide (the tower before the
+    /// backdrop); within a band of distance, by material and mesh so copies share a draw.
+    /// </summary>
+    public static long OpaqueKey(float depth, int materialId, int meshId)
+    {
+        long band = depth < DepthBand ? 0 : depth < 2 * DepthBand ? 1 : 2;
+        return band << 56 | (long)(materialId & 0xFFFFFF) << 32 | (uint)meshId;
+    }
+
+    /// <summary>Width in world units of the distance bands opaque things are sorted into.</summary>
+    public const float DepthBand = 70f;
+
+    void SetFrame(World world, in CameraView view)
+    {
+        shader.Use();
+        var settings = world.Look.Settings;
+        Vector3 lightDir = Vector3.Normalize(new Vector3(0.25f, -0.8f, 0.55f));
+        Vector3 lightColor = new(0.95f, 0.93f, 0.9f);
+        foreach (var light in world.Look.Renderers.Lights)
+        {
+            if (!light.IsActiveAndEnabled) continue;
+            lightDir = light.Direction;
+            lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            break;
+        }
+        var ambient = settings.AmbientLight;
+        float range = MathF.Max(0.01f, settings.FogEnd - settings.FogStart);
+        var fog = new Vector4(settings.FogStart, 1f / range, settings.FogEnabled ? 1f : 0f, 0f);
+        var fogColor = settings.FogColor;
+        shader.SetFrame(view.ViewProjection, view.Eye, lightDir, lightColor,
+            new Vector3(ambient.R, ambient.G, ambient.B), fog, new Vector3(fogColor.R, fogColor.G, fogColor.B));
+    }
+
+    // Runs of one material and mesh go out as one instanced draw; first is the list's first instance.
+    void DrawList(Entry[] entries, int[] order, int count, int first, int frame)
+    {
+        Material? material = null;
+        GpuMesh? mesh = null;
+        int runStart = 0;
+        for (int k = 0; k < count; k++)
+        {
+            ref var e = ref entries[order[k]];
+            if (ReferenceEquals(e.Material, material) && ReferenceEquals(e.Mesh, mesh)) continue;
+            Flush(mesh, first + runStart, k - runStart);
+            runStart = k;
+            if (!ReferenceEquals(e.Material, material))
+            {
+                material = e.Material;
+                ApplyMaterial(material, frame);
+            }
+            mesh = e.Mesh;
+        }
+        Flush(mesh, first + runStart, count - runStart);
+    }
+
+    void Flush(GpuMesh? mesh, int firstInstance, int count)
+    {
+        if (mesh is null || count == 0) return;
+        Rlgl.EnableVertexArray(mesh.Vao);
+        instances.Bind(firstInstance);
+        if (mesh.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.Count, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.Count, count);
+        DrawCalls++;
+    }
+
+    void ApplyMaterial(Material m, int frame)
+    {
+        var c = m.Color;
+        var s = m.SpecularColor;
+        float power = MathF.Pow(2f, 1f + 7f * m.Shininess);
+        var scale = m.TextureScale;
+        var offset = m.TextureOffset;
+        uint texture = m.MainTexture is { } t ? textures.Get(t, frame).Id : 0;
+        // Raylib may flush its 2D batch on a blend change, so the blend goes first and the shader after.
+        switch (m.BlendMode)
+        {
+            case EngineBlend.Additive: Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive); break;
+            case EngineBlend.Transparent: Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha); break;
+        }
+        shader.Use();
+        shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), new Vector4(s.R, s.G, s.B, power),
+            new Vector4(scale.X, scale.Y, offset.X, offset.Y), texture);
+    }
+
+    int MaterialId(Material m)
+    {
+        if (!materialIds.TryGetValue(m, out int id))
+        {
+            id = materialIds.Count + 1;
+            materialIds.Add(m, id);
+        }
+        return id;
+    }
+
+    /// <summary>Forgets materials no longer in use once the list has grown large.</summary>
+    public void Sweep()
+    {
+        if (materialIds.Count > 4096) materialIds.Clear();
+    }
+
+    static void Grow<T, TKey>(ref T[] items, ref TKey[] keys, ref int[] order, int count)
+    {
+        if (count < items.Length) return;
+        int size = items.Length * 2;
+        Array.Resize(ref items, size);
+        Array.Resize(ref keys, size);
+        Array.Resize(ref order, size);
+    }
+
+    public void Dispose() => instances.Dispose();
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Engine;
+
+namespace Ringfall.Desktop.Rendering;
+
+/// <summary>
+/// The camera's background. With the viewport covering the window, a gradient is drawn after the
+/// opaque scene at the far plane, so only the pixels nothing covers are filled (software GL pays
+/// for every pixel); otherwise, and for a flat colour, the whole window is filled first.
+/// </summary>
+public static class Sky
+{
+    // Just short of the far plane, so the cleared depth (1) lets it through and everything drawn stops it.
+    const float FarDepth = 0.999999f;
+
+    /// <summary>True when the gradient waits for <see cref="DrawBehind"/>.</summary>
+    public static bool DeferGradient(Camera camera, PixelRect viewport, int width, int height) =>
+        camera.ClearFlags == CameraClear.Gradient
+        && viewport.X <= 0 && viewport.Y <= 0 && viewport.X + viewport.Width >= width && viewport.Y + viewport.Height >= height;
+
+    /// <summary>Clears the window; paints the gradient now unless it is deferred.</summary>
+    public static void Clear(Camera? camera, bool deferGradient)
+    {
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        if (camera.ClearFlags != CameraClear.Gradient)
+        {
+            // Depth only keeps what another camera drew; with one camera there is nothing under it.
+            Raylib.ClearBackground(Opaque(camera.ClearColor));
+            return;
+        }
+        var top = Opaque(camera.GradientTop);
+        var bottom = Opaque(camera.GradientBottom);
+        Raylib.ClearBackground(bottom);
+        if (deferGradient) return;
+        // Opaque colours: no blending saves a read of every pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), top, bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The deferred gradient, behind everything drawn so far; the viewport must be the window.</summary>
+    public static void DrawBehind(Camera camera)
+    {
+        var top = Opaque(camera.GradientTop);
+        var bottom = Opaque(camera.GradientBottom);
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, FarDepth);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, FarDepth);
+        Rlgl.Vertex3f(1f, -1f, FarDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, FarDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+    }
+
+    static Raylib_cs.Color Opaque(Ringfall.Engine.Color c) => RenderMath.ToRaylib(c with { A = 1f });
+}

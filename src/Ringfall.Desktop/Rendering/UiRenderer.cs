@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Engine;
+using EngineColor = Ringfall.Engine.Color;
+using Image = Ringfall.Engine.Image;
+
+namespace Ringfall.Desktop.Rendering;
+
+/// <summary>
+/// Draws the widget tree in order, then the immediate-mode labels. Engine rectangles have their
+/// origin at the bottom left; Raylib's 2D space at the top left, so every rectangle is flipped here.
+/// Text layouts are cached per widget and rebuilt only when the text or its box changes.
+/// </summary>
+public sealed class UiRenderer
+{
+    /// <summary>Label size when a style leaves it at 0.</summary>
+    public const int DefaultLabelSize = 22;
+
+    const int ForgetAfterFrames = 120;
+
+    readonly FontSet fonts;
+    readonly TextureCache textures;
+    readonly ImageDrawer images;
+    readonly RichText parser = new();
+    readonly TextLayout layout = new();
+    readonly List<StyledChar> chars = new(64);
+    readonly Dictionary<Text, TextCache> texts = new(64, ReferenceEqualityComparer.Instance);
+    readonly List<Text> forgotten = new();
+    readonly List<TextCache> labels = new();
+    PixelRect scissor;
+    bool scissoring;
+
+    public UiRenderer(FontSet fonts, TextureCache textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+        images = new ImageDrawer(textures);
+    }
+
+    public void Draw(World world, int frame)
+    {
+        float screenHeight = world.Input.ScreenSize.Y > 0 ? world.Input.ScreenSize.Y : Raylib.GetScreenHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var item in world.Ui.DrawItems)
+        {
+            if (!item.Visible || item.Color.A <= 0.002f) continue;
+            if (!Clip(item, screenHeight)) continue;
+            if (item.Image is { } image) images.Draw(image, item, screenHeight, frame);
+            else if (item.Text is { } text) DrawText(text, item, screenHeight, frame);
+        }
+        EndClip();
+        DrawLabels(world.Ui.GuiLabels);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (frame % 60 == 0) Sweep(frame);
+    }
+
+    // Sets the scissor box for an item; false when nothing of it can show.
+    bool Clip(in UiDrawItem item, float screenHeight)
+    {
+        if (!item.IsClipped)
+        {
+            EndClip();
+            return true;
+        }
+        var box = RenderMath.ScissorTopLeft(item.ClipRect, screenHeight);
+        if (box.IsEmpty) return false;
+        if (scissoring && box == scissor) return true;
+        EndClip();
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        scissor = box;
+        scissoring = true;
+        return true;
+    }
+
+    void EndClip()
+    {
+        if (!scissoring) return;
+        Raylib.EndScissorMode();
+        scissoring = false;
+    }
+
+    void DrawText(Text text, in UiDrawItem item, float screenHeight, int frame)
+    {
+        var rect = item.ScreenRect;
+        float unit = item.Scale.Y;
+        var box = new TextBox(rect.Width, rect.Height, text.FontSize * unit, text.Bold, text.Alignment,
+            text.HorizontalOverflow == HorizontalWrapMode.Wrap, text.VerticalOverflow == VerticalWrapMode.Truncate,
+            text.LineSpacing, unit);
+        if (box.SizePx < 1f) return;
+        if (!texts.TryGetValue(text, out var cache))
+        {
+            cache = new TextCache();
+            texts.Add(text, cache);
+        }
+        cache.LastUsedFrame = frame;
+        if (!cache.Matches(text.Content, text.Version, box, text.RichText))
+        {
+            parser.Parse(text.Content, text.RichText, chars);
+            layout.Layout(chars, box, fonts, cache.Glyphs);
+            cache.Remember(text.Content, text.Version, box, text.RichText);
+        }
+        var topLeft = RenderMath.ToTopLeft(rect, screenHeight);
+        DrawGlyphs(cache.Glyphs, topLeft.X, topLeft.Y, item.Color);
+    }
+
+    void DrawLabels(ReadOnlySpan<GuiLabel> list)
+    {
+        while (labels.Count < list.Length) labels.Add(new TextCache());
+        for (int i = 0; i < list.Length; i++)
+        {
+            ref readonly var label = ref list[i];
+            if (label.TextColor.A <= 0.002f || string.IsNullOrEmpty(label.Text)) continue;
+            var r = label.Rect;
+            float size = label.FontSize > 0 ? label.FontSize : DefaultLabelSize;
+            var box = new TextBox(r.Width, r.Height, size, label.Bold, label.Alignment, label.WordWrap, false);
+            var cache = labels[i];
+            if (!cache.MatchesLabel(label.Text, box))
+            {
+                parser.Parse(label.Text, false, chars);
+                layout.Layout(chars, box, fonts, cache.Glyphs);
+                cache.Remember(label.Text, 0, box, false);
+            }
+            DrawGlyphs(cache.Glyphs, r.X, r.Y, label.TextColor);
+        }
+    }
+
+    void DrawGlyphs(List<PlacedGlyph> glyphs, float left, float top, EngineColor color)
+    {
+        var plain = RenderMath.ToRaylib(color);
+        foreach (ref readonly var g in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphs))
+        {
+            var tint = g.HasColor ? RenderMath.ToRaylib(g.Color with { A = g.Color.A * color.A }) : plain;
+            fonts.Face(g.Bold).Draw(g.Codepoint, left + g.X, top + g.Baseline, g.Size, tint);
+        }
+    }
+
+    void Sweep(int frame)
+    {
+        foreach (var (text, cache) in texts)
+            if (frame - cache.LastUsedFrame > ForgetAfterFrames) forgotten.Add(text);
+        foreach (var text in forgotten) texts.Remove(text);
+        forgotten.Clear();
+    }
+}

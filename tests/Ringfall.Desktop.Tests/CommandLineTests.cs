@@ -1,0 +1,19 @@
+namespace Ringfall.Desktop.Tests;
+
+/// <summary>The program as started from a shell: exit codes and what it prints.</summary>
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--bogus" }, 2, "Unrecognized command or argument '--bogus'")]
+    [InlineData(new[] { "--frames", "-4" }, 2, "--frames needs a whole number of frames")]
+    [InlineData(new[] { "--help" }, 0, "--start-level <N>")]
+    [InlineData(new[] { "tower", "--level", "3" }, 0, "rings: ")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--start-level", "40", "--stats" }, 0, "frame time (update) over 5 frames: median ")]
+    public void Exit_code_and_message(string[] args, int exitCode, string expected)
+    {
+        var run = DesktopProcess.Run(args);
+
+        Assert.True(run.ExitCode == exitCode, $"exit code {run.ExitCode}, expected {exitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains(expected, exitCode == 0 ? run.Output : run.Errors);
+    }
+}

@@ -1,0 +1,72 @@
+namespace Ringfall.Desktop.Tests;
+
+public class OptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = Options.Parse(
+            ["--profile", "p.db", "--size", "360x640", "--fullscreen", "--language", "de", "--seed", "-3",
+             "--frames", "30", "--screenshot", "shot.png", "--stats", "--start-level", "893"], out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("p.db", o.ProfilePath);
+        Assert.Equal((360, 640), o.Size);
+        Assert.True(o.Fullscreen);
+        Assert.Equal("de", o.Language);
+        Assert.Equal(-3, o.Seed);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("shot.png", o.Screenshot);
+        Assert.True(o.Stats);
+        Assert.Equal(893, o.StartLevel);
+        Assert.False(o.Headless);
+        Assert.True(o.FixedStep);
+        Assert.False(o.ThrowawayProfile); // a profile was named
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "30", "--screenshot", "a.png" }, true)]
+    [InlineData(new[] { "--start-level", "4" }, true)]
+    [InlineData(new[] { "--frames", "30" }, false)]
+    [InlineData(new[] { "--start-level", "4", "--profile", "p.db" }, false)]
+    public void Screenshots_and_started_levels_leave_the_players_profile_alone(string[] args, bool throwaway)
+    {
+        var o = Options.Parse(args, out _);
+        Assert.Equal(throwaway, o!.ThrowawayProfile);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "'--bogus'")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of frames, 1 or more (got \"0\")")]
+    [InlineData(new[] { "--frames", "ten" }, "(got \"ten\")")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--size", "720" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "720x-5" }, "(got \"720x-5\")")]
+    [InlineData(new[] { "--size", "100000x100" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--language", "klingon" }, "--language needs a language code")]
+    [InlineData(new[] { "--start-level", "-1" }, "--start-level needs a level number")]
+    [InlineData(new[] { "--profile", " " }, "--profile needs a file path")]
+    [InlineData(new[] { "--screenshot", "shot.bmp", "--frames", "3" }, "must end in .png")]
+    [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot needs --frames N")]
+    [InlineData(new[] { "--headless" }, "--headless needs --frames N")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--size", "360x640" }, "need a window")]
+    [InlineData(new[] { "--stats", "yes" }, "'yes'")]
+    public void Mistakes_are_refused_with_a_message_naming_them(string[] args, string expected)
+    {
+        var o = Options.Parse(args, out var error);
+        Assert.Null(o);
+        Assert.Contains(expected, error);
+        Assert.EndsWith("Try --help.", error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_the_tower_report()
+    {
+        Assert.True(Options.Parse(["--help"], out _)!.Help);
+        foreach (var name in (string[])["--profile", "--size", "--fullscreen", "--language", "--seed", "--frames", "--headless", "--screenshot", "--stats", "--start-level", "--help", "Ringfall.Desktop tower (--level N"])
+            Assert.Contains(name, Options.Usage);
+    }
+}
