@@ -37,7 +37,9 @@ public static class WindowHost
         var world = session.World;
         // Measured and fixed-step runs go as fast as they can: their times are the frames' own cost.
         bool paced = !session.FixedStep && !options.Stats;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        // Multisampling costs about 4 ms a frame on a software rasteriser; keep it for real GPUs.
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") != "1") flags |= ConfigFlags.Msaa4xHint;
         if (paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);

@@ -19,7 +19,8 @@ public sealed class BillboardPass : IDisposable
     public BillboardPass(TextureCache textures)
     {
         this.textures = textures;
-        var image = Raylib.GenImageGradientRadial(64, 64, 0.35f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        // White all the way out, only the alpha fades: a fade to black would leave dark rims.
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.35f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);

@@ -4,11 +4,14 @@ using Raylib_cs;
 namespace Ringfall.Desktop.Rendering;
 
 /// <summary>
-/// The scene's one shader: material colour times vertex colour (times its texture), a wrapped
-/// diffuse from one directional light over the ambient light, a faint rim, linear fog and a Blinn
-/// highlight per pixel. Matrices multiply row vectors (p * M) like the engine, so nothing is
-/// transposed on the way: the view-projection arrives as four rows, each copy's world matrix as
-/// three per-instance columns (<see cref="InstanceColumn0"/>..), so one draw covers every copy of a mesh.
+/// The scene's shader: material colour times vertex colour (times its texture), a wrapped diffuse
+/// from one directional light over the ambient light, a faint rim, linear fog and a Blinn highlight.
+/// Two builds: <c>perPixel</c> works the highlight out per pixel, for glossy things (the ball) whose
+/// small highlight would fall between vertices; the other does everything per vertex, which software
+/// GL draws much faster (its pixels and its triangle setup cost the most), and which is exact enough
+/// on broad highlights and flat faces. Matrices multiply row vectors (p * M) like the engine, so
+/// nothing is transposed on the way: the view-projection arrives as four rows, each copy's world
+/// matrix as three per-instance columns (<see cref="InstanceColumn0"/>..), so one draw covers every copy.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -16,7 +19,6 @@ public sealed unsafe class LitShader : IDisposable
     public const uint InstanceColumn0 = 10;
 
     const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -27,15 +29,22 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec4 viewProj[4];
         uniform vec4 uvTransform;
         uniform vec4 colDiffuse;
+        uniform vec4 specular;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec4 fog;
+        uniform vec3 fogColor;
         out vec4 fragLit;
+        #if PER_PIXEL
         out vec4 fragUvFog;
         out vec3 fragNormal;
         out vec3 fragHalf;
+        #else
+        out vec4 fragExtra;
+        out float fragV;
+        #endif
         void main()
         {
             vec4 p = vec4(vertexPosition, 1.0);
@@ -57,36 +66,58 @@ public sealed unsafe class LitShader : IDisposable
             // The key light fills what the ambient leaves, so a lit white top stays just short of white.
             vec3 key = lightColor * (vec3(1.0) - min(ambient, vec3(0.9)));
             vec3 light = ambient + key * diffuse + rim * 0.2 * (ambient + 0.5 * key);
-            fragLit = vec4(base.rgb * light, base.a);
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             float haze = clamp((dist - fog.x) * fog.y, 0.0, 1.0) * fog.z;
+            float lit = smoothstep(-0.1, 0.2, ndl);
+            #if PER_PIXEL
+            fragLit = vec4(base.rgb * light, base.a);
             // Textures are stored top row first, the engine counts rows from the bottom.
-            fragUvFog = vec4(uv.x, 1.0 - uv.y, haze, smoothstep(-0.1, 0.2, ndl));
+            fragUvFog = vec4(uv.x, 1.0 - uv.y, haze, lit);
             fragNormal = n;
             fragHalf = l + v;
+            #else
+            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), specular.w) * lit;
+            fragLit = vec4(base.rgb * light * (1.0 - haze), base.a);
+            fragExtra = vec4(specular.rgb * lightColor * highlight * (1.0 - haze) + fogColor * haze, uv.x);
+            fragV = 1.0 - uv.y;
+            #endif
             gl_Position = world.x * viewProj[0] + world.y * viewProj[1] + world.z * viewProj[2] + viewProj[3];
         }
         """;
 
     const string Fragment = """
-        #version 330
         in vec4 fragLit;
+        #if PER_PIXEL
         in vec4 fragUvFog;
         in vec3 fragNormal;
         in vec3 fragHalf;
-        uniform sampler2D texture0;
-        uniform float textured;
         uniform vec4 specular;
         uniform vec3 lightColor;
         uniform vec3 fogColor;
+        #else
+        in vec4 fragExtra;
+        in float fragV;
+        #endif
+        uniform sampler2D texture0;
+        uniform float textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 tex = textured > 0.5 ? texture(texture0, fragUvFog.xy) : vec4(1.0);
+            #if PER_PIXEL
+            vec2 uv = fragUvFog.xy;
+            #else
+            vec2 uv = vec2(fragExtra.w, fragV);
+            #endif
+            vec4 tex = vec4(1.0);
+            if (textured > 0.5) tex = texture(texture0, uv);
             vec3 color = tex.rgb * fragLit.rgb;
+            #if PER_PIXEL
             float highlight = pow(max(dot(normalize(fragNormal), normalize(fragHalf)), 0.0), specular.w) * fragUvFog.w;
             color += specular.rgb * lightColor * highlight;
             color = mix(color, fogColor, fragUvFog.z);
+            #else
+            color += fragExtra.rgb;
+            #endif
             finalColor = vec4(color, tex.a * fragLit.a);
         }
         """;
@@ -94,9 +125,11 @@ public sealed unsafe class LitShader : IDisposable
     readonly Shader shader;
     readonly int viewProj, uvTransform, texture0, textured, colDiffuse, specular, lightDir, lightColor, ambient, viewPos, fog, fogColor;
 
-    public LitShader()
+    public LitShader(bool perPixel)
     {
-        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        PerPixel = perPixel;
+        string header = "#version 330\n#define PER_PIXEL " + (perPixel ? "1" : "0") + "\n";
+        shader = Raylib.LoadShaderFromMemory(header + Vertex, header + Fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene shader did not compile; the graphics driver's log above says why (OpenGL 3.3 is needed).");
         viewProj = Location("viewProj");
@@ -112,6 +145,8 @@ public sealed unsafe class LitShader : IDisposable
         fog = Location("fog");
         fogColor = Location("fogColor");
     }
+
+    public bool PerPixel { get; }
 
     public void Use() => Rlgl.EnableShader(shader.Id);
 

@@ -7,9 +7,10 @@ using EngineBlend = Ringfall.Engine.BlendMode;
 namespace Ringfall.Desktop.Rendering;
 
 /// <summary>
-/// Draws every visible mesh renderer the camera can see: opaque ones sorted by material and mesh so
-/// copies of one piece go out together in instanced draws, then see-through ones far to near
-/// without writing depth. Lists are kept between frames, so a steady frame allocates nothing.
+/// Draws every visible mesh renderer the camera can see: opaque ones near to far by distance band,
+/// and within a band by shader, material and mesh, so copies of one piece go out together in one
+/// instanced draw; then see-through ones far to near without writing depth. Lists are kept
+/// between frames, so a steady frame allocates nothing.
 /// </summary>
 public sealed unsafe class MeshPass : IDisposable
 {
@@ -18,9 +19,15 @@ public sealed unsafe class MeshPass : IDisposable
         public GpuMesh Mesh;
         public Material Material;
         public Matrix4x4 World;
+        // A mirroring matrix turns the winding round, so its back faces are the ones to keep.
+        public bool Mirrored;
     }
 
-    readonly LitShader shader;
+    /// <summary>Materials at least this shiny get their highlight per pixel.</summary>
+    public const float GlossyFrom = 0.65f;
+
+    readonly LitShader matte, glossy;
+    LitShader shader;
     readonly MeshCache meshes;
     readonly TextureCache textures;
     readonly Dictionary<Material, int> materialIds = new(64, ReferenceEqualityComparer.Instance);
@@ -34,9 +41,11 @@ public sealed unsafe class MeshPass : IDisposable
     int opaqueCount, transparentCount;
     int frame;
 
-    public MeshPass(LitShader shader, MeshCache meshes, TextureCache textures)
+    public MeshPass(LitShader matte, LitShader glossy, MeshCache meshes, TextureCache textures)
     {
-        this.shader = shader;
+        this.matte = matte;
+        this.glossy = glossy;
+        shader = matte;
         this.meshes = meshes;
         this.textures = textures;
     }
@@ -72,7 +81,6 @@ public sealed unsafe class MeshPass : IDisposable
     public void DrawOpaque()
     {
         if (opaqueCount == 0) return;
-        shader.Use();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -86,7 +94,6 @@ public sealed unsafe class MeshPass : IDisposable
     public void DrawTransparent()
     {
         if (transparentCount == 0) return;
-        shader.Use();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -120,7 +127,8 @@ public sealed unsafe class MeshPass : IDisposable
             if (!frustum.Intersects(bounds)) { culled++; continue; }
             var gpu = meshes.Get(mesh, frame);
             if (gpu is null) continue;
-            var entry = new Entry { Mesh = gpu, Material = material, World = r.Transform.LocalToWorld };
+            var world4 = r.Transform.LocalToWorld;
+            var entry = new Entry { Mesh = gpu, Material = material, World = world4, Mirrored = Determinant3(world4) < 0f };
             float depth = Vector3.Dot(bounds.Center - view.Eye, view.Forward);
             if (material.IsTransparent)
             {
@@ -132,7 +140,7 @@ public sealed unsafe class MeshPass : IDisposable
             else
             {
                 Grow(ref opaque, ref opaqueKeys, ref opaqueOrder, opaqueCount);
-                opaqueKeys[opaqueCount] = OpaqueKey(depth, MaterialId(material), gpu.Id);
+                opaqueKeys[opaqueCount] = OpaqueKey(depth, IsGlossy(material), MaterialId(material), gpu.Id);
                 opaque[opaqueCount++] = entry;
             }
         }
@@ -142,20 +150,21 @@ public sealed unsafe class MeshPass : IDisposable
 
     /// <summary>
     /// Near things first, so the depth test spares the pixels they hide (the tower before the
-    /// backdrop); within a band of distance, by material and mesh so copies share a draw.
+    /// backdrop); within a band of distance, by shader, material and mesh so copies share a draw.
     /// </summary>
-    public static long OpaqueKey(float depth, int materialId, int meshId)
+    public static long OpaqueKey(float depth, bool glossy, int materialId, int meshId)
     {
         long band = depth < DepthBand ? 0 : depth < 2 * DepthBand ? 1 : 2;
-        return band << 56 | (long)(materialId & 0xFFFFFF) << 32 | (uint)meshId;
+        return band << 57 | (glossy ? 1L : 0L) << 56 | (long)(materialId & 0xFFFFFF) << 32 | (uint)meshId;
     }
+
+    static bool IsGlossy(Material m) => m.Shininess >= GlossyFrom;
 
     /// <summary>Width in world units of the distance bands opaque things are sorted into.</summary>
     public const float DepthBand = 70f;
 
     void SetFrame(World world, in CameraView view)
     {
-        shader.Use();
         var settings = world.Look.Settings;
         Vector3 lightDir = Vector3.Normalize(new Vector3(0.25f, -0.8f, 0.55f));
         Vector3 lightColor = new(0.95f, 0.93f, 0.9f);
@@ -170,8 +179,12 @@ public sealed unsafe class MeshPass : IDisposable
         float range = MathF.Max(0.01f, settings.FogEnd - settings.FogStart);
         var fog = new Vector4(settings.FogStart, 1f / range, settings.FogEnabled ? 1f : 0f, 0f);
         var fogColor = settings.FogColor;
-        shader.SetFrame(view.ViewProjection, view.Eye, lightDir, lightColor,
-            new Vector3(ambient.R, ambient.G, ambient.B), fog, new Vector3(fogColor.R, fogColor.G, fogColor.B));
+        foreach (var s in (ReadOnlySpan<LitShader>)[matte, glossy])
+        {
+            s.Use();
+            s.SetFrame(view.ViewProjection, view.Eye, lightDir, lightColor,
+                new Vector3(ambient.R, ambient.G, ambient.B), fog, new Vector3(fogColor.R, fogColor.G, fogColor.B));
+        }
     }
 
     // Runs of one material and mesh go out as one instanced draw; first is the list's first instance.
@@ -179,11 +192,12 @@ public sealed unsafe class MeshPass : IDisposable
     {
         Material? material = null;
         GpuMesh? mesh = null;
+        bool mirrored = false;
         int runStart = 0;
         for (int k = 0; k < count; k++)
         {
             ref var e = ref entries[order[k]];
-            if (ReferenceEquals(e.Material, material) && ReferenceEquals(e.Mesh, mesh)) continue;
+            if (ReferenceEquals(e.Material, material) && ReferenceEquals(e.Mesh, mesh) && e.Mirrored == mirrored) continue;
             Flush(mesh, first + runStart, k - runStart);
             runStart = k;
             if (!ReferenceEquals(e.Material, material))
@@ -191,10 +205,19 @@ public sealed unsafe class MeshPass : IDisposable
                 material = e.Material;
                 ApplyMaterial(material, frame);
             }
+            if (e.Mirrored != mirrored)
+            {
+                mirrored = e.Mirrored;
+                Rlgl.SetCullFace(mirrored ? 0 : 1);
+            }
             mesh = e.Mesh;
         }
         Flush(mesh, first + runStart, count - runStart);
+        if (mirrored) Rlgl.SetCullFace(1);
     }
+
+    static float Determinant3(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
     void Flush(GpuMesh? mesh, int firstInstance, int count)
     {
@@ -220,6 +243,7 @@ public sealed unsafe class MeshPass : IDisposable
             case EngineBlend.Additive: Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive); break;
             case EngineBlend.Transparent: Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha); break;
         }
+        shader = IsGlossy(m) ? glossy : matte;
         shader.Use();
         shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), new Vector4(s.R, s.G, s.B, power),
             new Vector4(scale.X, scale.Y, offset.X, offset.Y), texture);

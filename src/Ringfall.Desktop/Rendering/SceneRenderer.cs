@@ -12,7 +12,7 @@ public sealed class SceneRenderer : IDisposable
     const int SweepEveryFrames = 300;
 
     readonly FontSet fonts;
-    readonly LitShader shader;
+    readonly LitShader matte, glossy;
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly MeshPass meshPass;
@@ -20,7 +20,6 @@ public sealed class SceneRenderer : IDisposable
     readonly UiRenderer ui;
     int frame;
     bool disposed;
-    public static readonly long[] Prof = new long[5];
 
     /// <summary>Create after the window exists: loads the font and the shader from the assets folder.</summary>
     public SceneRenderer(string assetsFolder)
@@ -28,14 +27,16 @@ public sealed class SceneRenderer : IDisposable
         fonts = new FontSet(assetsFolder);
         try
         {
-            shader = new LitShader();
+            matte = new LitShader(perPixel: false);
+            glossy = new LitShader(perPixel: true);
         }
         catch
         {
+            matte?.Dispose();
             fonts.Dispose();
             throw;
         }
-        meshPass = new MeshPass(shader, meshes, textures);
+        meshPass = new MeshPass(matte, glossy, meshes, textures);
         billboards = new BillboardPass(textures);
         ui = new UiRenderer(fonts, textures);
     }
@@ -54,18 +55,13 @@ public sealed class SceneRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         frame++;
-        long p0 = System.Diagnostics.Stopwatch.GetTimestamp();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var camera = world.Look.Renderers.MainCamera;
         var viewport = camera is null ? default : RenderMath.Viewport(camera.Rect, width, height);
         bool deferSky = camera is not null && Sky.DeferGradient(camera, viewport, width, height);
         Sky.Clear(camera, deferSky);
-        long p1 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (camera is not null && !viewport.IsEmpty) DrawScene(world, camera, viewport, deferSky, width, height);
-        long p2 = System.Diagnostics.Stopwatch.GetTimestamp();
         ui.Draw(world, frame);
-        long p3 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[0] += p1 - p0; Prof[1] += p2 - p1; Prof[2] += p3 - p2;
         if (frame % SweepEveryFrames == 0)
         {
             meshes.Sweep(frame);
@@ -79,15 +75,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var view = new CameraView(camera, viewport);
-        long q0 = System.Diagnostics.Stopwatch.GetTimestamp();
         meshPass.Prepare(world, view, frame);
         meshPass.DrawOpaque();
         if (deferSky) Sky.DrawBehind(camera);
         meshPass.DrawTransparent();
-        long q1 = System.Diagnostics.Stopwatch.GetTimestamp();
         billboards.Draw(world, view, frame);
-        long q2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[3] += q1 - q0; Prof[4] += q2 - q1;
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
     }
@@ -100,7 +92,8 @@ public sealed class SceneRenderer : IDisposable
         meshPass.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        shader.Dispose();
+        matte.Dispose();
+        glossy.Dispose();
         fonts.Dispose();
     }
 }

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Raylib_cs;
 using Ringfall.Engine;
 using EngineColor = Ringfall.Engine.Color;
-using Image = Ringfall.Engine.Image;
 
 namespace Ringfall.Desktop.Rendering;
 
@@ -19,7 +17,6 @@ public sealed class UiRenderer
     const int ForgetAfterFrames = 120;
 
     readonly FontSet fonts;
-    readonly TextureCache textures;
     readonly ImageDrawer images;
     readonly RichText parser = new();
     readonly TextLayout layout = new();
@@ -33,7 +30,6 @@ public sealed class UiRenderer
     public UiRenderer(FontSet fonts, TextureCache textures)
     {
         this.fonts = fonts;
-        this.textures = textures;
         images = new ImageDrawer(textures);
     }
 
