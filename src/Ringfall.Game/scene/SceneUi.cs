@@ -54,6 +54,8 @@ public static class SceneUi
         var go = parent.CreateChild(name);
         var rect = go.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = anchor;
+        // Pivot on the anchored side, so a label at a corner grows into the screen, not off it.
+        rect.Pivot = new Vector2(anchor.X, 0.5f);
         rect.AnchoredPosition = position;
         rect.SizeDelta = new Vector2(520, size * 1.5f);
         var text = go.AddComponent<Text>();
