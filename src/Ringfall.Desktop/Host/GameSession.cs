@@ -57,8 +57,9 @@ public sealed class GameSession : IDisposable
             Seed = options.Seed ?? (options.FixedStep ? 0 : Environment.TickCount),
             Language = options.Language,
             Clock = manual ?? (IClock)new SystemClock(),
+            // The scene can find the clips while it is built.
+            BeforeScene = w => SoundBank.Register(w.Resources, clips),
         });
-        SoundBank.Register(world.Resources, clips);
         return new GameSession(world, manual, options.StartLevel, clips);
     }
 

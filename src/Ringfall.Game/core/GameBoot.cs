@@ -20,6 +20,9 @@ public sealed class GameBootOptions
     /// <summary>A store to use instead of the profile file (tools, tests).</summary>
     public IPreferenceStore? Prefs { get; init; }
 
+    /// <summary>Runs on the new world before the scene is first built (the host registers its sound clips here).</summary>
+    public Action<World>? BeforeScene { get; init; }
+
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; init; } = true;
 }
@@ -51,6 +54,7 @@ public static class GameBoot
         world.Resources.AddAssembly(typeof(GameBoot).Assembly);
         if (options.Language is { Length: > 0 } lang)
             world.Platform.SystemLanguage = CultureInfo.GetCultureInfo(lang);
+        options.BeforeScene?.Invoke(world);
         world.RegisterScene(GameScene.Name, GameScene.Build);
         world.LoadSceneNow(GameScene.Name);
         return world;
