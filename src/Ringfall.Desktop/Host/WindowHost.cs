@@ -80,7 +80,7 @@ public static class WindowHost
             if (Raylib.WindowShouldClose()) break;
             long start = Stopwatch.GetTimestamp();
 
-            HandleKeys();
+            HandleKeys(session.World);
             float dt = session.FixedStep ? (float)GameSession.FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.1f);
             var sample = ReadInput();
             feed.Apply(world.Input, sample, dt, overUi);
@@ -122,12 +122,17 @@ public static class WindowHost
         }
     }
 
-    static void HandleKeys()
+    static void HandleKeys(World world)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) HostEvents.RaiseEscape();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            // The game reads it from the input state; host tools can listen to the event.
+            world.Input.PressBack();
+            HostEvents.RaiseEscape();
+        }
     }
 
     static InputSample ReadInput()

@@ -32,6 +32,12 @@ public sealed class InputState
     /// <summary>Set by the UI when the pointer went down over a widget, so the game does not also act on it.</summary>
     public bool PointerOverUi { get; internal set; }
 
+    /// <summary>The back key (Esc) went down this frame: the topmost box with a close control should close.</summary>
+    public bool BackPressed { get; private set; }
+
+    /// <summary>The host reports the back key.</summary>
+    public void PressBack() => BackPressed = true;
+
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
     public void Press(Vector2 position)
@@ -57,6 +63,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        BackPressed = false;
         ScrollDelta = 0f;
     }
 }
