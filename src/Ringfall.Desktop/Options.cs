@@ -28,6 +28,12 @@ public sealed class Options
 
     public bool Stats { get; private init; }
 
+    /// <summary>The bot plays: it turns the tower through the same pointer drags a player makes.</summary>
+    public bool Autoplay { get; private init; }
+
+    /// <summary>Every advertisement load fails, as on a device without network.</summary>
+    public bool Offline { get; private init; }
+
     /// <summary>Level (0-based, as the game counts) started without input after the first frame.</summary>
     public int? StartLevel { get; private init; }
 
@@ -41,7 +47,7 @@ public sealed class Options
     /// A screenshot or a level started by hand must never touch the player's progress: they get a
     /// profile in memory unless a file is named.
     /// </summary>
-    public bool ThrowawayProfile => ProfilePath is null && (Screenshot is not null || StartLevel is not null);
+    public bool ThrowawayProfile => ProfilePath is null && (Screenshot is not null || StartLevel is not null || Autoplay);
 
     /// <summary>The full help text.</summary>
     public static string Usage => BuildUsage();
@@ -78,6 +84,8 @@ public sealed class Options
             Screenshot = result.GetValue(s.Screenshot),
             Stats = result.GetValue(s.Stats),
             StartLevel = result.GetValue(s.StartLevel),
+            Autoplay = result.GetValue(s.Autoplay),
+            Offline = result.GetValue(s.Offline),
         };
     }
 
@@ -153,6 +161,10 @@ public sealed class Options
             CustomParser = r => ParseInt(r, "--start-level", 0, "a level number, 0 or more"),
         };
 
+        public readonly Option<bool> Autoplay = new("--autoplay") { Arity = ArgumentArity.Zero, Description = "let the bot play (with --headless it prints one line per run outcome)" };
+
+        public readonly Option<bool> Offline = new("--offline") { Arity = ArgumentArity.Zero, Description = "no network: every advertisement fails to load" };
+
         public Syntax()
         {
             Root.Options.Clear();
@@ -168,6 +180,8 @@ public sealed class Options
             Root.Options.Add(Screenshot);
             Root.Options.Add(Stats);
             Root.Options.Add(StartLevel);
+            Root.Options.Add(Autoplay);
+            Root.Options.Add(Offline);
             Root.Validators.Add(CheckCombinations);
         }
 

@@ -34,13 +34,18 @@ public static class GameScene
         SceneManagers.Build();
         var ball = SceneBall.Build(looks.mcRef);
         ball.colorSchemen = scheme.GetComponent<colorManager>();
-        SceneUi.Build(ball);
-        BuildTower(towerAssets);
-        _ = camera;
+        var ui = SceneUi.Build(ball);
+        ScenePickupsFx.Build(ball, ui);
+        SceneSkins.Build(ball);
+        var tower = BuildTower(towerAssets);
+        SceneAds.Build(tower);
+        SceneStart.Build(camera);
+        // The swipe hint is a screen overlay; the tower shows it when a first level is built.
+        if (SceneUi.SwipeHint(ui) is { } hint) tower.m_Beginer_RightLeft = hint;
     }
 
     /// <summary>The tower root with its controller, the menu platform and the column's parent.</summary>
-    static void BuildTower(TowerAssets assets)
+    static Base BuildTower(TowerAssets assets)
     {
         var root = new GameObject("tower");
         var tower = root.AddComponent<Base>();
@@ -55,5 +60,6 @@ public static class GameScene
         var hint = new GameObject("m_Beginer_RightLeft");
         hint.SetActive(false);
         tower.m_Beginer_RightLeft = hint;
+        return tower;
     }
 }

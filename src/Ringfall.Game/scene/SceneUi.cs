@@ -40,6 +40,9 @@ public static class SceneUi
         return ui;
     }
 
+    /// <summary>The first-play swipe hint overlay, or null when the screens have none.</summary>
+    public static GameObject? SwipeHint(UI ui) => null;
+
     static RectTransform Panel(GameObject parent, string name)
     {
         var rect = parent.CreateChild(name).AddComponent<RectTransform>();

@@ -14,5 +14,13 @@ public class AdManager : Behaviour
         if (Transform.Parent is null) DontDestroyOnLoad(GameObject);
     }
 
+    public void Show_Banner() { }
+
+    public void Hide_Banner() { }
+
+    public void ShowInterstitial() { }
+
+    public void ShowVideoAd(int typead) { }
+
     internal static void ResetStatics() => instance = null;
 }

@@ -1,23 +1,65 @@
 using Ringfall.Engine;
+using Ringfall.Game.UI_Callback;
 
 namespace Ringfall.Game;
 
 /// <summary>
-/// The screen and dialog controller. The tower and profile reach it for captions, counters and the
-/// shop; its panels arrive with the screens.
+/// The screen and dialog controller: owns every panel and switches them; keeps the sound and
+/// vibration settings; draws the progress bar; offers plain and Yes/No message boxes.
 /// </summary>
 public partial class UI : SingletonManager<UI>
 {
-    // Set in the scene.
-    public GameObject? stageText;
-    public Text? stageTextLabel;
+    // ---- screens (set in the scene)
+    public GameObject? mainScence;
+    public GameObject? gameScence;
+    public GameObject? MM;
     public GameObject? InfoBox;
     public GameObject? HelInfoBox;
-    public GameObject? gameScence;
-    public Text? hellTickets;
-    public Text? spiritText;
-    public Text? reviveMoneyText;
+    public GameObject? secondFuncBox;
+    public GameObject? settingBox;
+    public GameObject? skinBox;
+    public GameObject? skillInfoBox;
+    public GameObject? skinChanceBox;
+    public GameObject? stageText;
+    public Text? stageTextLabel;
+    public GameObject? skinTip;
+    public float skinTipTime;
+    public Text? skinText;
+    public Image? skinIcon;
+    public GameObject? soundButton, shopButton, storeButton;
+    public GameObject? soundoff, vibrateoff;
+    public AudioSource? click;
+    public Animator? skinsComingSoon;
     public ShopShowControll shopShowControll = new();
+    public Text? shopTitle;
+    public Color colorStart = Color.FromHex("#ffd166");
+    public Color colorEnd = Color.FromHex("#ef476f");
+    public List<Sprite?> icons = new();
+    public List<Sprite?> UIIMGS = new();
+    public GameObject? _VIP_Button;
+    public GameObject? HellStageBTN, hellModeBox;
+    public Text? hellTickets;
+
+    // ---- advertisement box
+    public GameObject? ADBox;
+    public Text? _textLoadingAds;
+    public Image? _imageLoadingAds;
+
+    // ---- revive offers
+    public mc? _mc;
+    public int _reviveMoneyCount;
+    public GameObject? reviveCountText;
+
+    // ---- resource counters: objects carrying a text
+    public GameObject? spiritCount, spiritRemainTime, ReviveCount;
+
+    // ---- message box
+    public GameObject? messagebox;
+    public Text? messageText, messageTitle;
+    public Button? messageYes, messageNo, messageClose, messageBG;
+    public Image? messageICON;
+    public int messageboxType;
+    public Click? _callback;
 
     /// <summary>Shows a caption text in the stage caption.</summary>
     public void ShowStageText(string text)
@@ -25,14 +67,4 @@ public partial class UI : SingletonManager<UI>
         if (stageTextLabel is not null) stageTextLabel.Content = text;
         stageText?.SetActive(true);
     }
-
-    /// <summary>Refreshes the stamina and revive-money counters.</summary>
-    public void updateDataCurrency()
-    {
-        if (spiritText is not null) spiritText.Content = Base.currentSpirit.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (reviveMoneyText is not null) reviveMoneyText.Content = Base.currentReverseMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Hides the menu and starts the level.</summary>
-    public void GamePlay() => Base.Instance.StartGame();
 }

@@ -55,8 +55,10 @@ sealed class Device : IDisposable
         screens.stageText.SetActive(false);
         screens.stageTextLabel = Label(screens.stageText.CreateChild("label"));
         screens.hellTickets = Label(new GameObject("hellTickets"));
-        screens.spiritText = Label(new GameObject("spirit"));
-        screens.reviveMoneyText = Label(new GameObject("revive money"));
+        screens.spiritCount = new GameObject("spirit");
+        Label(screens.spiritCount);
+        screens.ReviveCount = new GameObject("revive money");
+        Label(screens.ReviveCount);
 
         var ball = new GameObject("ball").AddComponent<mc>();
         ball.scoreText = Label(new GameObject("score"));
@@ -274,7 +276,7 @@ public class ProfileTests
         mc.setPrefs("currentTickets", 2);
         mc.setPrefs("vip", 1);
         Assert.Equal("x2", d.Screens.hellTickets!.Content);
-        Assert.Equal("6", d.Screens.spiritText!.Content);
+        Assert.Equal("6", d.Screens.spiritCount!.GetComponent<Text>()!.Content);
         d.Launch();
         Assert.Equal((5, 6, 2, true), (Base.currentDiamond, Base.currentSpirit, Base.currentTickets, Base.isVIP));
     }
@@ -288,7 +290,7 @@ public class ProfileTests
         mc.setPrefs("spirit", -1);
         Assert.Equal(4, Base.currentSpirit);
         Assert.Equal(4, d.Prefs.GetInt("currentSpirit"));
-        Assert.Equal("0", d.Screens.reviveMoneyText!.Content);
+        Assert.Equal("0", d.Screens.ReviveCount!.GetComponent<Text>()!.Content);
     }
 
     const string Levels = "level,type,color\nL1,1,3\nL2,0,5\nL3,2,1\n";
