@@ -12,7 +12,7 @@ public static class SceneBall
 
     public static mc Build(Material? ballMaterial)
     {
-        var go = new GameObject("ball");
+        var go = new GameObject("ball") { Tag = "mc" };
         go.Transform.Position = Start;
         var body = go.AddComponent<Rigidbody>();
         body.UseGravity = true;

@@ -38,6 +38,8 @@ public partial class UI : SingletonManager<UI>
     public List<Sprite?> UIIMGS = new();
     public GameObject? _VIP_Button;
     public GameObject? HellStageBTN, hellModeBox;
+    /// <summary>The shop box; the tower ignores drags while it is open.</summary>
+    public GameObject? ShopBox;
     public Text? hellTickets;
 
     // ---- advertisement box
