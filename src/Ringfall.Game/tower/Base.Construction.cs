@@ -27,7 +27,10 @@ public partial class Base
         deletePlatforms();
         GetBaseData();
         CreateLevel();
-        mc.Instance.setStartUp = true;
+        var ball = mc.Instance;
+        // The ball waits still on the menu platform until a level is built under it.
+        if (LastBuild.Built && ball.rb is { } body) body.IsKinematic = false;
+        ball.setStartUp = true;
         forceCount = 0;
         showADCount = 0;
         foreach (var key in PerLevelCounters) Prefs.SetInt(key, 0);

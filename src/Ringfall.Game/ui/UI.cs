@@ -41,6 +41,8 @@ public partial class UI : SingletonManager<UI>
     /// <summary>The shop box; the tower ignores drags while it is open.</summary>
     public GameObject? ShopBox;
     public Text? hellTickets;
+    /// <summary>Hell stage overlay: the ring reached and the rings left.</summary>
+    public Text? HELLCURRENTTEXT, HELLREMAINTEXT;
 
     // ---- advertisement box
     public GameObject? ADBox;

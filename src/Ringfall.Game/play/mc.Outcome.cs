@@ -1,0 +1,309 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+public partial class mc
+{
+    /// <summary>The ball's normal size; a death squashes it flat.</summary>
+    public const float NormalScale = 1.816f;
+    public static readonly Vector3 SquashedScale = new(2.3f, 1.7f, 2.3f);
+    public const float ReviveLift = 20f;
+
+    static readonly string[] FinishedLevelCounters = ["FailCount", "ReviveCount", "BoostCount", "FlashCount", "ReviveUseCount", "ADReviveUseCount", "GotPumpinCount"];
+    static readonly string[] RestartCounters = ["ReviveCount", "BoostCount", "FlashCount", "ReviveUseCount", "ADReviveUseCount"];
+
+    static Ringfall.Engine.Storage.IPreferenceStore Prefs => World.Current.Prefs;
+
+    static string Localized(string key, string xxx) =>
+        LanguageLocalizationManager.GetInstance()?.GetString(key, xxx) ?? key;
+
+    static string Localized(string key) => LanguageLocalizationManager.GetInstance()?.GetString(key) ?? key;
+
+    static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Share of the tower passed, as a whole percentage (hell records and the failure screen).</summary>
+    int PlatformCount => Base.InstanceOrNull?.platforms.Count ?? 0;
+
+    /// <summary>The ball died: the failure screen, records and the revive offer.</summary>
+    public void Fail()
+    {
+        AdManager.instance?.ShowInterstitial();
+        AdManager.instance?.Show_Banner();
+        ToDracula();
+        if (Base.GameMode == 0) Prefs.SetInt("FailCount", Prefs.GetInt("FailCount", 0) + 1);
+        stat = userstat.DEAD;
+        var ui = UI.InstanceOrNull;
+        ui?.InfoBox?.SetActive(false);
+        ui?.HelInfoBox?.SetActive(false);
+
+        scoreInRow = 0;
+        isActive = false;
+        if (rb is not null) rb.IsKinematic = true;
+        restartBTN?.SetActive(false);
+        restartMenu?.SetActive(true);
+        restartBTNTime = 1f;
+        death?.Play();
+        Transform.LocalScale = SquashedScale;
+
+        int count = PlatformCount;
+        if (Base.GameMode == 0)
+        {
+            int bestSoFar = Prefs.GetInt("bestScore", 0);
+            if (bestSoFar < score)
+            {
+                newRecord?.GameObject.SetActive(true);
+                Prefs.SetInt("bestScore", score);
+                if (newRecord is not null) newRecord.Content = Localized("NEW_RECORD") + "\n" + Decimal(score);
+            }
+            if (nowScore is not null) nowScore.Content = Decimal(score);
+            if (bestScore is not null) bestScore.Content = Decimal(bestSoFar);
+            float share = count > 1 ? currentPlayformId * 100f / (count - 1) : 0f;
+            ui?.ShowRevive(share);
+        }
+        else
+        {
+            int percent = count > 1 ? currentPlayformId * 100 / (count - 1) : 0;
+            percent = percent < 0 ? 1 : Math.Min(percent, 100);
+            int record = Base.getHellData(Base.GameMode);
+            if (percent > record)
+            {
+                newRecord?.GameObject.SetActive(true);
+                if (newRecord is not null) newRecord.Content = Localized("NEW_RECORD") + "\n" + Decimal(percent);
+                // Stages past the record list keep no record.
+                if (Base.GameMode < Base.ListLength) Base.setHellData(Base.GameMode, percent);
+                record = percent;
+            }
+            if (nowScore is not null) nowScore.Content = Decimal(percent) + "%";
+            if (bestScore is not null) bestScore.Content = Decimal(record) + "%";
+        }
+
+        restartADBTN?.SetActive(Base.currentReverseMoney == 0);
+        reviveBTN?.SetActive(Base.currentReverseMoney > 0);
+        animator?.Play("die");
+        ui?.gameScence?.SetActive(true);
+        restartMenu?.SetActive(true);
+        _durTime += (GameClock.Now() - startTime).TotalSeconds;
+    }
+
+    /// <summary>The ball reached the finish (or died in a digging level): a new skin may be offered, then the finish panel.</summary>
+    public void Win()
+    {
+        AdManager.instance?.ShowInterstitial();
+        AdManager.instance?.Show_Banner();
+        var ui = UI.InstanceOrNull;
+        ui?.InfoBox?.SetActive(false);
+        NextProcess = true;
+        ToDracula();
+        openg?.Play();
+        stat = userstat.EVENT;
+        OnPlaySkinEffect(7, false);
+        isActive = false;
+        nextRewards = -1;
+        if (rb is not null) rb.IsKinematic = true;
+
+        if (Base.GameMode != 0)
+        {
+            Next();
+            return;
+        }
+
+        go2Next = true;
+        int skin = checkSkin();
+        bool dialog = false;
+        if (skin >= 0 && ui is not null)
+        {
+            ui.MessageBoxYes_No(Localized("GETSKIN"), "", () =>
+            {
+                Base.UISetSkin(skin);
+                CloseSkinDialog();
+            }, CloseSkinDialog, skin + 1);
+            dialog = ui.messagebox is { ActiveSelf: true };
+        }
+        if (!(ui?.messagebox is { ActiveSelf: true }) && Prefs.GetInt("2018.11.7GiftShowFlag") == 1)
+            Prefs.SetInt("2018.11.7GiftShowFlag", 0);
+        if (!dialog) Next();
+    }
+
+    void CloseSkinDialog()
+    {
+        Next();
+        var ui = UI.InstanceOrNull;
+        if (ui is null) return;
+        ui.messageTitle?.GameObject.SetActive(false);
+        ui.messagebox?.SetActive(false);
+        if (ui._callback is { } pending)
+        {
+            ui._callback = null;
+            pending();
+        }
+    }
+
+    /// <summary>Starts the finish routine; does nothing unless a finished level waits for it.</summary>
+    public void Next() => StartCoroutine(NextLevel());
+
+    IEnumerator NextLevel()
+    {
+        if (!NextProcess) yield break;
+        NextProcess = false;
+        foreach (var key in FinishedLevelCounters) Prefs.SetInt(key, 0);
+        yield return new WaitForSeconds(0.2f);
+
+        bool hell = Base.GameMode != 0;
+        if (Base.gametype != 2 && !hell)
+        {
+            Base.currentLevel++;
+            Prefs.SetInt("currentLevel", Base.currentLevel);
+        }
+
+        var now = GameClock.Now();
+        long t = (long)_durTime + (long)(now - startTime).TotalSeconds;
+        startTime = now;
+        _durTime = 0;
+        if (t < 0) t = 0;
+        if (finishTimeText is not null) finishTimeText.Content = Localized("USETIME", t.ToString(CultureInfo.InvariantCulture));
+        finishSkinIcon?.GameObject.SetActive(false);
+        finishSkinText?.GameObject.SetActive(false);
+        finishSkinBar?.SetActive(false);
+
+        if (hell)
+        {
+            if (Base.GameMode < Base.ListLength) Base.setHellData(Base.GameMode, 100);
+            if (finishLevelText is not null) finishLevelText.Content = "THIS STAGE PASSED";
+            finishMenu?.SetActive(true);
+        }
+        else
+        {
+            int grant = Config.Instance.vardata.getInt(Config.FinishGiveSpirit, "NULL");
+            if (finishLevelText is not null) finishLevelText.Content = "Level " + Decimal(Base.currentLevel) + " passed";
+            if (finishSpiritText is not null) finishSpiritText.Content = "+" + Decimal(grant);
+            ShowSkinProgress();
+            finishMenu?.SetActive(true);
+            stat = userstat.WAITTING;
+            Base.AddUserSprite(grant, true);
+            UI.InstanceOrNull?.updateDataCurrency();
+        }
+        finishSpirit?.SetActive(!hell);
+        finishSpiritText?.GameObject.SetActive(!hell);
+        yield return new WaitForSeconds(1.5f);
+    }
+
+    /// <summary>The finish panel's hint: how far the player is from the next skin that can still be had.</summary>
+    void ShowSkinProgress()
+    {
+        var table = Config.Instance.skindata;
+        for (int row = 1; row <= table.length; row++)
+        {
+            int id = table.getInt(row, "skinid");
+            if (id < 0 || table.getInt(row, "open") != 1 || id >= Base.strSkin.Length || Base.strSkin[id] != '0') continue;
+            int level = table.getInt(row, "level");
+            int material = table.getInt(row, "material");
+            float cash = table.getFloat(row, "cash");
+            string text;
+            float progress;
+            if (level > 0 && Base.currentLevel < level)
+            {
+                text = Localized("LEFTBYLEVEL", Decimal(level - Base.currentLevel));
+                progress = (float)Base.currentLevel / level;
+            }
+            else if (material > 0 && id < Base.skinMaterial.Length && Base.skinMaterial[id] < material)
+            {
+                int owned = Base.skinMaterial[id];
+                text = Localized("LEFTBYMATERIAL", Decimal(material - owned));
+                progress = (float)owned / material;
+            }
+            else if (cash > 0f)
+            {
+                text = Localized("LEFTBYCASH", cash.ToString(CultureInfo.InvariantCulture));
+                progress = 1f;
+            }
+            else continue;
+
+            if (finishSkinText is not null) finishSkinText.Content = text;
+            var icons = UI.InstanceOrNull?.icons;
+            if (finishSkinIcon is not null && icons is not null && id + 1 < icons.Count) finishSkinIcon.Sprite = icons[id + 1];
+            if (finishSkinBarProcess is not null) finishSkinBarProcess.FillAmount = progress;
+            finishSkinIcon?.GameObject.SetActive(true);
+            finishSkinText?.GameObject.SetActive(true);
+            finishSkinBar?.SetActive(true);
+            return;
+        }
+    }
+
+    /// <summary>The finish panel's button.</summary>
+    public void NextStage()
+    {
+        AdManager.instance?.Hide_Banner();
+        if (Base.GameMode != 0)
+        {
+            Restart();
+            return;
+        }
+        Application.LoadScene(World.Current.SceneName ?? GameScene.Name);
+    }
+
+    /// <summary>Continues after a death: the ball goes back up with a shield.</summary>
+    public void Revive()
+    {
+        if (Base.GameMode != 0) return;
+        Prefs.SetInt("ReviveCount", Prefs.GetInt("ReviveCount", 0) + 1);
+        var ui = UI.InstanceOrNull;
+        ui?.InfoBox?.SetActive(true);
+        Effect(6)?.SetActive(true);
+        Transform.LocalScale = new Vector3(NormalScale);
+        isActive = true;
+        if (rb is not null)
+        {
+            rb.IsKinematic = false;
+            // It drops back in from above rather than flying off with what it had when it froze.
+            rb.Velocity = Vector3.Zero;
+        }
+        restartMenu?.SetActive(false);
+        currentPlayformId = Math.Max(0, currentPlayformId - 1);
+        Transform.Position += new Vector3(0f, ReviveLift, 0f);
+        Base.InstanceOrNull?.Revive(currentPlayformId);
+        animator?.Play("stand");
+        if (GameObject.Find("Main Camera") is { } camera) camera.Transform.Position += new Vector3(0f, ReviveLift, 0f);
+        startTime = GameClock.Now();
+        stat = userstat.PLAYING;
+    }
+
+    /// <summary>Plays the level again from the top; an ordinary restart costs stamina.</summary>
+    public void Restart()
+    {
+        AdManager.instance?.Show_Banner();
+        Debug.Log("OOOOOOOOOOOT " + (World.Current.SceneName ?? ""));
+        startTime = GameClock.Now();
+        if (Base.GameMode != 0)
+        {
+            stat = userstat.DEAD;
+            Base.GameMode = 0;
+        }
+        else
+        {
+            foreach (var key in RestartCounters) Prefs.SetInt(key, 0);
+            if (Base.currentSpirit >= 1)
+            {
+                // A cost above the stamina spends what there is: memory and store stay equal, never negative.
+                int cost = Config.Instance.vardata.getInt(Config.EnterUseSpirit, "NULL");
+                mc.setPrefs("spirit", Math.Max(0, Base.currentSpirit - cost));
+            }
+        }
+        StartCoroutine(AddMoneyRestartRoutine());
+        UI.InstanceOrNull?.HellStageBTN?.SetActive(true);
+    }
+
+    IEnumerator AddMoneyRestartRoutine()
+    {
+        stat = userstat.WAITTING;
+        sessionsCount = (Prefs.HasKey("sessionsCount") ? Prefs.GetInt("sessionsCount") : sessionsCount) + 1;
+        Prefs.SetInt("sessionsCount", sessionsCount);
+        score = 0;
+        _durTime = 0;
+        yield return new WaitForSeconds(0.2f);
+        Application.LoadScene(World.Current.SceneName ?? GameScene.Name);
+        yield return null;
+    }
+}
