@@ -136,6 +136,8 @@ public partial class mc
         if (!(position.Y < ring.Transform.Position.Y)) return;
 
         int step = Step;
+        // Decided before the ring breaks: breaking moves its pieces off the ring.
+        bool bouncedOnThisRing = currentPlatform is not null && currentPlatform.Parent == ring.Transform;
         if (pass is not null)
         {
             pass.Pitch = 1f + scoreInRow * 0.2f / step;
@@ -147,7 +149,7 @@ public partial class mc
         SpawnPickupBurst(ring);
         currentPlayformId++;
 
-        if (currentPlatform is not null && currentPlatform.Parent == ring.Transform)
+        if (bouncedOnThisRing)
         {
             // Bounced on this ring, then dropped through its gap.
             scoreInRow = step;

@@ -17,10 +17,10 @@ public partial class mc
 
     static Ringfall.Engine.Storage.IPreferenceStore Prefs => World.Current.Prefs;
 
-    static string Localized(string key, string xxx) =>
+    static string Loc(string key, string xxx) =>
         LanguageLocalizationManager.GetInstance()?.GetString(key, xxx) ?? key;
 
-    static string Localized(string key) => LanguageLocalizationManager.GetInstance()?.GetString(key) ?? key;
+    static string Loc(string key) => LanguageLocalizationManager.GetInstance()?.GetString(key) ?? key;
 
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -56,7 +56,7 @@ public partial class mc
             {
                 newRecord?.GameObject.SetActive(true);
                 Prefs.SetInt("bestScore", score);
-                if (newRecord is not null) newRecord.Content = Localized("NEW_RECORD") + "\n" + Decimal(score);
+                if (newRecord is not null) newRecord.Content = Loc("NEW_RECORD") + "\n" + Decimal(score);
             }
             if (nowScore is not null) nowScore.Content = Decimal(score);
             if (bestScore is not null) bestScore.Content = Decimal(bestSoFar);
@@ -71,7 +71,7 @@ public partial class mc
             if (percent > record)
             {
                 newRecord?.GameObject.SetActive(true);
-                if (newRecord is not null) newRecord.Content = Localized("NEW_RECORD") + "\n" + Decimal(percent);
+                if (newRecord is not null) newRecord.Content = Loc("NEW_RECORD") + "\n" + Decimal(percent);
                 // Stages past the record list keep no record.
                 if (Base.GameMode < Base.ListLength) Base.setHellData(Base.GameMode, percent);
                 record = percent;
@@ -115,7 +115,7 @@ public partial class mc
         bool dialog = false;
         if (skin >= 0 && ui is not null)
         {
-            ui.MessageBoxYes_No(Localized("GETSKIN"), "", () =>
+            ui.MessageBoxYes_No(Loc("GETSKIN"), "", () =>
             {
                 Base.UISetSkin(skin);
                 CloseSkinDialog();
@@ -163,7 +163,7 @@ public partial class mc
         startTime = now;
         _durTime = 0;
         if (t < 0) t = 0;
-        if (finishTimeText is not null) finishTimeText.Content = Localized("USETIME", t.ToString(CultureInfo.InvariantCulture));
+        if (finishTimeText is not null) finishTimeText.Content = Loc("USETIME", t.ToString(CultureInfo.InvariantCulture));
         finishSkinIcon?.GameObject.SetActive(false);
         finishSkinText?.GameObject.SetActive(false);
         finishSkinBar?.SetActive(false);
@@ -205,18 +205,18 @@ public partial class mc
             float progress;
             if (level > 0 && Base.currentLevel < level)
             {
-                text = Localized("LEFTBYLEVEL", Decimal(level - Base.currentLevel));
+                text = Loc("LEFTBYLEVEL", Decimal(level - Base.currentLevel));
                 progress = (float)Base.currentLevel / level;
             }
             else if (material > 0 && id < Base.skinMaterial.Length && Base.skinMaterial[id] < material)
             {
                 int owned = Base.skinMaterial[id];
-                text = Localized("LEFTBYMATERIAL", Decimal(material - owned));
+                text = Loc("LEFTBYMATERIAL", Decimal(material - owned));
                 progress = (float)owned / material;
             }
             else if (cash > 0f)
             {
-                text = Localized("LEFTBYCASH", cash.ToString(CultureInfo.InvariantCulture));
+                text = Loc("LEFTBYCASH", cash.ToString(CultureInfo.InvariantCulture));
                 progress = 1f;
             }
             else continue;

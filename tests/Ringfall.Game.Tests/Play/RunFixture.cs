@@ -1,0 +1,87 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game.Tests.Play;
+
+/// <summary>
+/// The real scene with a level started. Rings can be opened (nothing to touch) or given a floor
+/// right under the ball's column, so a test decides where the ball lands without aiming the tower.
+/// </summary>
+public sealed class RunFixture : IDisposable
+{
+    public GameWorld G { get; }
+
+    public RunFixture(int level = 0, int spirit = 5, int gameMode = 0, Action<GameWorld>? before = null)
+    {
+        G = new GameWorld();
+        G.World.Prefs.SetInt("currentLevel", level);
+        G.World.Prefs.SetInt("currentSpirit", spirit);
+        // Shown once, and it would cover the first run of every test.
+        G.World.Prefs.SetInt("isFirstPlay", 0);
+        before?.Invoke(G);
+        G.World.RegisterScene(GameScene.Name, GameScene.Build);
+        G.World.LoadSceneNow(GameScene.Name);
+        G.Step();
+        Base.GameMode = gameMode;
+        Base.Instance.StartGame();
+        G.Step();
+    }
+
+    public mc Ball => mc.Instance;
+    public List<GameObject> Rings => Base.Instance.platforms;
+
+    /// <summary>Nothing of ring k can be touched any more: the ball falls through it.</summary>
+    public void Open(int ring)
+    {
+        foreach (var collider in Colliders(Rings[ring])) collider.Enabled = false;
+    }
+
+    public void Open(int from, int to)
+    {
+        for (int k = from; k <= to; k++) Open(k);
+    }
+
+    /// <summary>Ring k keeps only a floor under the ball, tagged as asked.</summary>
+    public GameObject Floor(int ring, string tag = "Untagged")
+    {
+        Open(ring);
+        var r = Rings[ring];
+        var floor = r.CreateChild("floor");
+        floor.Tag = tag;
+        floor.Transform.Position = new Vector3(0f, r.Transform.Position.Y + TowerGeometry.Thickness / 2f, SceneBall.Start.Z);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(3f, TowerGeometry.Thickness, 3f);
+        return floor;
+    }
+
+    static IEnumerable<Collider> Colliders(GameObject ring)
+    {
+        var t = ring.Transform;
+        var found = new List<Collider>();
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            found.Clear();
+            t.GetChild(i).GameObject.GetComponents(found);
+            foreach (var c in found)
+                if (!c.IsTrigger) yield return c;
+        }
+    }
+
+    /// <summary>Steps until the condition holds; fails the test after the limit.</summary>
+    public void StepUntil(Func<bool> done, int maxFrames = 1200, string? what = null)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return;
+            G.Step();
+        }
+        Assert.Fail($"Not reached within {maxFrames} frames: {what ?? "condition"} (ball at {Ball.position.Y:F1}, ring {Ball.currentPlayformId}, state {mc.stat}).");
+    }
+
+    /// <summary>The ball has bounced on ring k at least once.</summary>
+    public void LandOn(int ring) =>
+        StepUntil(() => Ball.currentPlatform is { } p && p.Parent == Rings[ring].Transform, what: $"a bounce on ring {ring}");
+
+    public int PlaysOf(string clip) => G.World.Audio.PlayCount(clip);
+
+    public void Dispose() => G.Dispose();
+}
