@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -5,4 +6,47 @@ namespace Ringfall.Game;
 /// <summary>Grants the login reward once per calendar day, when its object first starts that day.</summary>
 public class M_7dayShowCheck : Behaviour
 {
+    public const int DailySpirit = 10;
+    public const int FirstDayReviveMoney = 3;
+
+    protected override void Start()
+    {
+        var prefs = World.Current.Prefs;
+        Base.rewardsTimes = prefs.GetInt("rewardsTimes", 0);
+        Base.lastrewards = prefs.GetString("lastrewards", "");
+        Base.rewardsGot = prefs.GetInt("rewardsGot", 0);
+
+        var now = GameClock.Now();
+        if (GrantedOn(Base.lastrewards, now)) return;
+
+        prefs.SetInt("FailCount", 0);
+        prefs.SetInt("ReviveCount", 0);
+        Base.rewardsTimes++;
+        prefs.SetInt("rewardsTimes", Base.rewardsTimes);
+        Base.lastrewards = Stamp(now);
+        prefs.SetString("lastrewards", Base.lastrewards);
+        Base.rewardsGot = 0;
+        prefs.SetInt("rewardsGot", 0);
+        Base.rewardsGot = 1;
+        prefs.SetInt("rewardsGot", 1);
+
+        Base.AddUserSprite(DailySpirit, false);
+        if (Base.rewardsTimes == 1) Base.AddRiviveMoney(FirstDayReviveMoney);
+    }
+
+    /// <summary>Only the date counts: a stamp from 23:59 does not stop a reward at 00:01.</summary>
+    static bool GrantedOn(string stamp, DateTime day)
+    {
+        var parts = stamp.Split('#');
+        return parts.Length >= 5
+            && parts[0] == Number(day.Year)
+            && parts[1] == Number(day.Month)
+            && parts[2] == Number(day.Day);
+    }
+
+    /// <summary>Year, month, day, minute, second; no hour and no leading zeros.</summary>
+    public static string Stamp(DateTime t) =>
+        string.Join('#', Number(t.Year), Number(t.Month), Number(t.Day), Number(t.Minute), Number(t.Second));
+
+    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -14,11 +14,24 @@ public partial class UI
 
     public void updateDataSpirit()
     {
-        if (spiritCount?.GetComponent<Text>() is { } t) t.Content = Base.currentSpirit.ToString(CultureInfo.InvariantCulture);
+        if (TextOf(spiritCount) is { } count) count.Content = Base.currentSpirit.ToString(CultureInfo.InvariantCulture);
+        if (Base.currentSpirit >= Config.Instance.vardata.getInt(Config.SpiritMax, "NULL") && TextOf(spiritRemainTime) is { } remain)
+            remain.Content = "MAX";
+        if (spiritCount is { ActiveSelf: false }) spiritCount.SetActive(true);
     }
 
     public void updateRivive()
     {
-        if (ReviveCount?.GetComponent<Text>() is { } t) t.Content = Base.currentReverseMoney.ToString(CultureInfo.InvariantCulture);
+        if (TextOf(ReviveCount) is { } t) t.Content = Base.currentReverseMoney.ToString(CultureInfo.InvariantCulture);
     }
+
+    // These counters are not on this screen.
+    public void updateDataCoin() { }
+
+    public void updateDataCrown() { }
+
+    public void updateDataVip() { }
+
+    /// <summary>The label of a counter object: on the object itself or on one of its children.</summary>
+    static Text? TextOf(GameObject? go) => go?.GetComponentInChildren<Text>(true);
 }
