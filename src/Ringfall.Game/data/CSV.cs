@@ -65,8 +65,8 @@ public class CSV : TextLoader
     {
         var cell = Cell(row, col);
         if (string.IsNullOrEmpty(cell)) return 0;
-        if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.CurrentCulture, out int v)) return v;
-        throw BadCell(row, col, cell, long.TryParse(cell, NumberStyles.Integer, CultureInfo.CurrentCulture, out _)
+        if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
+        throw BadCell(row, col, cell, long.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
             ? "is outside the 32-bit integer range"
             : "is not a whole number");
     }
@@ -79,7 +79,7 @@ public class CSV : TextLoader
         const NumberStyles styles = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite |
             NumberStyles.AllowLeadingSign | NumberStyles.AllowTrailingSign | NumberStyles.AllowDecimalPoint |
             NumberStyles.AllowThousands;
-        if (double.TryParse(cell, styles, CultureInfo.CurrentCulture, out double v)) return (float)v;
+        if (double.TryParse(cell, styles, CultureInfo.InvariantCulture, out double v)) return (float)v;
         throw BadCell(row, col, cell, "is not a decimal number");
     }
 

@@ -170,7 +170,7 @@ public partial class Base
 
     static int ParseInt(string text, string context)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out int v)) return v;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
         throw new FormatException($"{currentTableName}: \"{text}\" in \"{context}\" is not a whole number.");
     }
 
@@ -188,7 +188,7 @@ public partial class Base
             {
                 degree = Math.Clamp(ParseInt(f[0], entries[i]), 1, 6);
                 index = ParseInt(f[1], entries[i]);
-                if (!float.TryParse(f[2], NumberStyles.Float, CultureInfo.CurrentCulture, out rotation))
+                if (!float.TryParse(f[2], NumberStyles.Float, CultureInfo.InvariantCulture, out rotation))
                     throw new FormatException($"{currentTableName}: rotation \"{f[2]}\" in \"{entries[i]}\" is not a number.");
                 pool = Degrees[degree].Pool;
                 spacing = Degrees[degree].Spacing;

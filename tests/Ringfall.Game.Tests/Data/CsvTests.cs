@@ -33,6 +33,27 @@ public class CsvTests
         Assert.Equal((0, -1, "", 0, 0f), (missing.getCount(), missing.getcol("x"), missing.getString(1, "x"), missing.getInt(1, "x"), missing.getFloat(1, "x")));
     }
 
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("ru-RU")]
+    public void Numbers_read_the_same_on_every_device_language(string culture)
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            // The tables are written with a decimal point; a German device once read "0.5" as 5.
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+            var csv = Table("k,cash,level\nr,0.5,-3");
+            Assert.Equal(0.5f, csv.getFloat(1, "cash"));
+            Assert.Equal(-3, csv.getInt(1, "level"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
+    }
+
     [Fact]
     public void Columns_are_found_from_index_one_and_the_leftmost_duplicate_wins()
     {
