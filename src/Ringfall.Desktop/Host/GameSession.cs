@@ -40,6 +40,7 @@ public sealed class GameSession : IDisposable
         {
             prefs = new MemoryPreferenceStore();
             if (options.StartLevel is int level) PrepareLevel(prefs, level);
+            if (options.Autoplay) AutoPlayer.PrepareProfile(prefs);
         }
         else if (options.StartLevel is int level && options.ProfilePath is { } path)
         {
@@ -59,14 +60,24 @@ public sealed class GameSession : IDisposable
             Clock = manual ?? (IClock)new SystemClock(),
             // The scene can find the clips while it is built.
             BeforeScene = w => SoundBank.Register(w.Resources, clips),
+            Offline = options.Offline,
         });
-        return new GameSession(world, manual, options.StartLevel, clips);
+        var session = new GameSession(world, manual, options.StartLevel, clips);
+        // Headless, the bot's results are the run's output.
+        if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null);
+        return session;
     }
+
+    /// <summary>The bot at the controls (--autoplay), or null.</summary>
+    public AutoPlayer? AutoPlayer { get; private set; }
 
     /// <summary>Runs one frame (advancing the fixed clock first, when there is one).</summary>
     public void Step()
     {
         manualClock?.Advance(FixedFrameSeconds);
+        // On the fixed clock the ad service has no thread: it reports here, so pictures repeat.
+        if (!World.Ads.OwnThread) World.Ads.Pump();
+        AutoPlayer?.BeforeFrame();
         World.Step();
         if (startLevel is not null && World.Time.FrameCount == 1) StartLevel();
     }

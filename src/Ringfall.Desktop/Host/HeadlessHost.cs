@@ -3,7 +3,10 @@ using System.Globalization;
 
 namespace Ringfall.Desktop.Host;
 
-/// <summary>Runs the game without a window at a fixed 1/60 s per frame and reports what happened.</summary>
+/// <summary>
+/// Runs the game without a window at a fixed 1/60 s per frame and reports what happened. With
+/// --autoplay the bot plays and each finish and death is printed as it happens.
+/// </summary>
 public static class HeadlessHost
 {
     public static int Run(Options options)
@@ -20,6 +23,7 @@ public static class HeadlessHost
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames: {world.Time.FrameCount}, game time: {world.Time.GameTime:F2} s, objects: {world.ObjectCount}, behaviours: {world.BehaviourCount}, log lines: {world.Log.LineCount}"));
         if (stats is not null) Console.WriteLine(stats.Describe("frame time (update)"));
+        if (session.AutoPlayer is { } bot) Console.WriteLine(bot.Summary());
         return 0;
     }
 }

@@ -74,6 +74,7 @@ public static class WindowHost
         int targetFps = int.MinValue;
         using var sound = new SoundPlayer(world.Log, session.Clips.Values);
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        using var ads = new AdOverlay(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
@@ -82,8 +83,11 @@ public static class WindowHost
 
             HandleKeys(session.World);
             float dt = session.FixedStep ? (float)GameSession.FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.1f);
-            var sample = ReadInput();
-            feed.Apply(world.Input, sample, dt, overUi);
+            // While an advertisement covers the game, presses go to it.
+            var sample = ads.Filter(world.Ads, ReadInput());
+            // With the bot at the controls the window only tells the game its size.
+            if (session.AutoPlayer is null) feed.Apply(world.Input, sample, dt, overUi);
+            else world.Input.ScreenSize = sample.ScreenSize;
             session.Step();
             if (paced && world.Time.TargetFrameRate != targetFps)
             {
@@ -94,6 +98,7 @@ public static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Draw(world);
+            ads.Draw(world.Ads);
             if (options.Screenshot is { } path && frame == frames - 1 && !SaveScreenshot(path))
             {
                 Raylib.EndDrawing();

@@ -7,7 +7,8 @@ namespace Ringfall.Desktop.Rendering;
 /// <summary>
 /// Draws the widget tree in order, then the immediate-mode labels. Engine rectangles have their
 /// origin at the bottom left; Raylib's 2D space at the top left, so every rectangle is flipped here.
-/// Text layouts are cached per widget and rebuilt only when the text or its box changes.
+/// Text layouts are cached per widget and rebuilt only when the text or its box changes. Widgets
+/// that just appeared ease in and held buttons sink (<see cref="UiMotion"/>).
 /// </summary>
 public sealed class UiRenderer
 {
@@ -24,6 +25,7 @@ public sealed class UiRenderer
     readonly Dictionary<Text, TextCache> texts = new(64, ReferenceEqualityComparer.Instance);
     readonly List<Text> forgotten = new();
     readonly List<TextCache> labels = new();
+    readonly UiMotion motion = new();
     PixelRect scissor;
     bool scissoring;
 
@@ -36,20 +38,28 @@ public sealed class UiRenderer
     public void Draw(World world, int frame)
     {
         float screenHeight = world.Input.ScreenSize.Y > 0 ? world.Input.ScreenSize.Y : Raylib.GetScreenHeight();
+        float screenWidth = world.Input.ScreenSize.X > 0 ? world.Input.ScreenSize.X : Raylib.GetScreenWidth();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        motion.Begin(world, frame, screenWidth, screenHeight);
         foreach (ref readonly var item in world.Ui.DrawItems)
         {
             if (!item.Visible || item.Color.A <= 0.002f) continue;
             if (!Clip(item, screenHeight)) continue;
+            bool moved = motion.Push(item, out float fade);
             if (item.Image is { } image) images.Draw(image, item, screenHeight, frame);
-            else if (item.Text is { } text) DrawText(text, item, screenHeight, frame);
+            else if (item.Text is { } text) DrawText(text, item, screenHeight, frame, fade);
+            if (moved) motion.Pop();
         }
         EndClip();
         DrawLabels(world.Ui.GuiLabels);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        if (frame % 60 == 0) Sweep(frame);
+        if (frame % 60 == 0)
+        {
+            Sweep(frame);
+            motion.Sweep();
+        }
     }
 
     // Sets the scissor box for an item; false when nothing of it can show.
@@ -77,7 +87,7 @@ public sealed class UiRenderer
         scissoring = false;
     }
 
-    void DrawText(Text text, in UiDrawItem item, float screenHeight, int frame)
+    void DrawText(Text text, in UiDrawItem item, float screenHeight, int frame, float fade)
     {
         var rect = item.ScreenRect;
         float unit = item.Scale.Y;
@@ -98,7 +108,8 @@ public sealed class UiRenderer
             cache.Remember(text.Content, text.Version, box, text.RichText);
         }
         var topLeft = RenderMath.ToTopLeft(rect, screenHeight);
-        DrawGlyphs(cache.Glyphs, topLeft.X, topLeft.Y, item.Color);
+        var color = item.Color;
+        DrawGlyphs(cache.Glyphs, topLeft.X, topLeft.Y, color with { A = color.A * fade });
     }
 
     void DrawLabels(ReadOnlySpan<GuiLabel> list)

@@ -35,6 +35,7 @@ public sealed partial class World : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
         Look = new LookSystem(this);
+        Ads = new AdService(Clock);
         current = this;
     }
 
@@ -55,6 +56,8 @@ public sealed partial class World : IDisposable
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public LookSystem Look { get; }
+    /// <summary>The advertising service (simulated; no network).</summary>
+    public AdService Ads { get; }
     public InputState Input { get; } = new();
     public EngineLog Log { get; } = new();
     public PlatformServices Platform { get; set; } = new();

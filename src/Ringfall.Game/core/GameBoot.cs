@@ -25,6 +25,9 @@ public sealed class GameBootOptions
 
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>No network: the device reports none and every advertisement fails to load.</summary>
+    public bool Offline { get; init; }
 }
 
 public static class GameBoot
@@ -54,6 +57,11 @@ public static class GameBoot
         world.Resources.AddAssembly(typeof(GameBoot).Assembly);
         if (options.Language is { Length: > 0 } lang)
             world.Platform.SystemLanguage = CultureInfo.GetCultureInfo(lang);
+        if (options.Offline)
+        {
+            world.Ads.Offline = true;
+            world.Platform.Reachability = NetworkReachability.NotReachable;
+        }
         options.BeforeScene?.Invoke(world);
         world.RegisterScene(GameScene.Name, GameScene.Build);
         world.LoadSceneNow(GameScene.Name);

@@ -80,8 +80,10 @@ public partial class mc
             if (bestScore is not null) bestScore.Content = Decimal(record) + "%";
         }
 
-        restartADBTN?.SetActive(Base.currentReverseMoney == 0);
-        reviveBTN?.SetActive(Base.currentReverseMoney > 0);
+        // A hell stage has no revive, so it offers none.
+        bool ordinary = Base.GameMode == 0;
+        restartADBTN?.SetActive(ordinary && Base.currentReverseMoney == 0);
+        reviveBTN?.SetActive(ordinary && Base.currentReverseMoney > 0);
         animator?.Play("die");
         ui?.gameScence?.SetActive(true);
         restartMenu?.SetActive(true);

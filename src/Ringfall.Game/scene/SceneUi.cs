@@ -3,7 +3,11 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game;
 
-/// <summary>"Canvas" with the screen controller and the texts the tower and profile write to.</summary>
+/// <summary>
+/// "Canvas" with the screen controller and every panel of the interface. Panels are made in draw
+/// order: the game overlay and the menu at the bottom, then the always-shown counters, the result
+/// panels, the full-screen boxes and, on top, the dialogs.
+/// </summary>
 public static class SceneUi
 {
     public static UI Build(mc ball)
@@ -16,56 +20,44 @@ public static class SceneUi
         scaler.MatchWidthOrHeight = 0.5f;
 
         var ui = canvasObject.AddComponent<UI>();
-        var game = Panel(canvasObject, "gameScence");
-        ui.gameScence = game.GameObject;
-        ui.InfoBox = Panel(game.GameObject, "InfoBox").GameObject;
-        ui.HelInfoBox = Panel(game.GameObject, "HelInfoBox").GameObject;
-        ui.HelInfoBox.SetActive(false);
+        ui._mc = ball;
+        ui.progressTint = ball.colorSchemen?.mcRef;
+        ui.icons.AddRange(SceneUiArt.Shared.SkinIcons);
+        ui.click = ClickSound(canvasObject);
 
-        ball.levelFrom = Label(ui.InfoBox, "levelFrom", new Vector2(0, 1), new Vector2(60, -70), 44, Alignment.MiddleLeft);
-        ball.levelTo = Label(ui.InfoBox, "levelTo", new Vector2(1, 1), new Vector2(-60, -70), 44, Alignment.MiddleRight);
-        ball.scoreText = Label(game.GameObject, "scoreText", new Vector2(0.5f, 1), new Vector2(0, -170), 96, Alignment.MiddleCenter);
-
-        var caption = Label(canvasObject, "stageText", new Vector2(0.5f, 1), new Vector2(0, -290), 52, Alignment.MiddleCenter);
-        ui.stageText = caption.GameObject;
-        ui.stageTextLabel = caption;
-        ui.stageText.SetActive(false);
-        ui.hellTickets = Label(canvasObject, "hellTickets", new Vector2(1, 1), new Vector2(-80, -40), 36, Alignment.MiddleRight);
+        SceneUiGame.Build(canvasObject, ui, ball);
+        SceneUiMenu.Build(canvasObject, ui);
+        SceneUiCounters.Build(canvasObject, ui);
+        SceneUiNotices.Build(canvasObject, ui);
+        SceneUiOutcome.BuildFailure(canvasObject, ui, ball);
+        SceneUiOutcome.BuildFinish(canvasObject, ball);
+        SceneUiRevive.BuildGuide(canvasObject, ui);
+        SceneUiBoxes.Build(canvasObject, ui);
+        SceneUiDialogs.Build(canvasObject, ui);
+        SceneUiRevive.BuildSwipeHint(canvasObject, ui);
 
         // The on-screen log for testers; hidden in play.
-        var log = Label(canvasObject, "LogUI", new Vector2(0, 0), new Vector2(20, 20), 22, Alignment.LowerLeft);
+        var log = SceneUiKit.Label(canvasObject, "LogUI", Vector2.Zero, new Vector2(20, 20), new Vector2(680, 320), 22, Color.Black, Alignment.LowerLeft);
         log.RectTransform.Pivot = Vector2.Zero;
-        log.RectTransform.SizeDelta = new Vector2(680, 320);
+        log.Bold = false;
         log.GameObject.SetActive(false);
         return ui;
     }
 
     /// <summary>The first-play swipe hint overlay, or null when the screens have none.</summary>
-    public static GameObject? SwipeHint(UI ui) => null;
+    public static GameObject? SwipeHint(UI ui) => ui.swipeHint;
 
-    static RectTransform Panel(GameObject parent, string name)
+    // The host registers its clips as templates; without one (headless tools) the source stays silent.
+    static AudioSource ClickSound(GameObject canvas)
     {
-        var rect = parent.CreateChild(name).AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
-    }
-
-    static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, int size, Alignment alignment)
-    {
-        var go = parent.CreateChild(name);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        // Pivot on the anchored side, so a label at a corner grows into the screen, not off it.
-        rect.Pivot = new Vector2(anchor.X, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(520, size * 1.5f);
-        var text = go.AddComponent<Text>();
-        text.FontSize = size;
-        text.Bold = true;
-        text.Alignment = alignment;
-        text.Color = Color.Black;
-        return text;
+        var template = Resources.LoadTemplate("Sounds/click");
+        if (template is null)
+        {
+            var go = canvas.CreateChild("click");
+            return go.AddComponent<AudioSource>();
+        }
+        var copy = EngineObject.Instantiate(template, canvas.Transform);
+        copy.Name = "click";
+        return copy.GetComponent<AudioSource>() ?? copy.AddComponent<AudioSource>();
     }
 }

@@ -1,33 +1,275 @@
+using System.Diagnostics;
 using Ringfall.Engine;
-using Ringfall.Game.UI_Callback;
 
 namespace Ringfall.Game;
 
 public partial class UI
 {
+    /// <summary>Share of the ball's colour the progress ramp starts from.</summary>
+    const float ProgressShade = 0.7f;
+
+    Color tintSeen = new(-1f, -1f, -1f, -1f);
+
+    static bool Waiting => mc.stat == mc.userstat.WAITTING;
+
+    // ---------------------------------------------------------------- life cycle
+
+    protected override void Awake()
+    {
+        var box = ADBox?.Transform.Find("revive2");
+        _textLoadingAds = box?.Find("ADLOAD")?.GameObject.GetComponent<Text>();
+        _imageLoadingAds = box?.Find("CIRCLE")?.GameObject.GetComponent<Image>();
+        if (GetComponent<CanvasScaler>() is { } scaler)
+        {
+            var reference = scaler.ReferenceResolution;
+            // A screen wider than the layout fits its height; a taller one its width.
+            scaler.MatchWidthOrHeight = Screen.Width / reference.X > Screen.Height / reference.Y ? 1f : 0f;
+        }
+    }
+
+    protected override void Start()
+    {
+        var prefs = World.Current.Prefs;
+        bool sound = SoundIsOn();
+        AudioListener.Volume = sound ? 1f : 0f;
+        Base.vibrateOn = !prefs.HasKey("vibrateOn") || prefs.GetInt("vibrateOn") == 1 ? 1 : 0;
+        // The switches show the stored settings from the first look.
+        soundoff?.SetActive(!sound);
+        vibrateoff?.SetActive(Base.vibrateOn != 1);
+
+        ExperimentShow(); // EXPERIMENT
+        Base.crazyStat = prefs.GetInt("crazyStat", 0);
+        if (Base.crazyStat >= 1)
+        {
+            // The game was left during a hell stage: back to the hell box.
+            showHellModeBox();
+            Base.crazyStat = 0;
+            prefs.SetInt("crazyStat", 0);
+        }
+    }
+
+    void ExperimentShow() // EXPERIMENT
+    { // EXPERIMENT
+        var names = Environment.GetEnvironmentVariable("RF_UI_SHOW"); // EXPERIMENT
+        if (Environment.GetEnvironmentVariable("RF_UI_MSG") is { } m) { if (m == "yn") MessageBoxYes_No(LanguageLocalizationManager.GetInstance()!.GetString("GETSKIN"), "", null, null, 4); else MessageBox(LanguageLocalizationManager.GetInstance()!.GetString("NOSPIRIT"), "Notice", null); } // EXPERIMENT
+        if (Ball is { } b0 && b0.newRecord is { } nr) nr.Content = "New record!\n42"; // EXPERIMENT
+        if (Environment.GetEnvironmentVariable("RF_UI_HIDE") is { } h) foreach (var n in h.Split(',')) GameObject.Transform.Find(n)?.GameObject.SetActive(false); // EXPERIMENT
+        if (names is null) return; // EXPERIMENT
+        foreach (var n in names.Split(',')) { var parts = n.Split('/'); var t = GameObject.Transform.Find(parts[0]); for (int i = 1; t is not null && i < parts.Length; i++) t = t.Find(parts[i]); t?.GameObject.SetActive(true); } // EXPERIMENT
+    } // EXPERIMENT
+
+    protected override void Update()
+    {
+        long started = Stopwatch.GetTimestamp();
+        PerformanceRecoder.SetStart("UI");
+        float dt = Time.DeltaTime;
+        DrawProgress();
+        CountDownSkinTip(dt);
+        CountDownRestartButton(dt);
+        if (World.Current.Input.BackPressed) CloseTopmostBox();
+        PerformanceRecoder.SetEnd("UI", (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
+    void DrawProgress()
+    {
+        var ball = Ball;
+        if (ball?.progression is not { } bar) return;
+        int count = Base.InstanceOrNull?.platforms.Count ?? 0;
+        // The menu's tower is one platform: nothing to measure yet.
+        float fill = count > 1 ? (float)ball.currentPlayformId / (count - 1) : 0f;
+        if (bar.FillAmount != fill) bar.FillAmount = fill;
+        FollowBallColour();
+        var colour = Color.Lerp(colorStart, colorEnd, Mathf.Clamp01(fill));
+        if (bar.Color != colour) bar.Color = colour;
+    }
+
+    void FollowBallColour()
+    {
+        if (progressTint is null) return;
+        var c = progressTint.Color;
+        if (c == tintSeen) return;
+        tintSeen = c;
+        colorEnd = new Color(c.R, c.G, c.B, 1f);
+        colorStart = new Color(c.R * ProgressShade, c.G * ProgressShade, c.B * ProgressShade, 1f);
+    }
+
+    void CountDownSkinTip(float dt)
+    {
+        if (skinTip is not { ActiveInHierarchy: true }) return;
+        skinTipTime -= dt;
+        if (skinTipTime <= 0f) skinTip.SetActive(false);
+    }
+
+    void CountDownRestartButton(float dt)
+    {
+        var ball = Ball;
+        if (ball?.restartMenu is not { ActiveInHierarchy: true } || ball.restartBTN is not { ActiveSelf: false } button) return;
+        ball.restartBTNTime -= dt;
+        if (ball.restartBTNTime <= 0f) button.SetActive(true);
+    }
+
+    /// <summary>The back key closes the box on top, as its own close control would.</summary>
+    void CloseTopmostBox()
+    {
+        if (messagebox is { ActiveInHierarchy: true }) CloseMessageBox(1);
+        else if (settingBox is { ActiveInHierarchy: true }) CloseNewSettingBox();
+        else if (skinChanceBox is { ActiveInHierarchy: true }) skinChanceBox.SetActive(false);
+        else if (skillInfoBox is { ActiveInHierarchy: true }) closeSkillInfoBox();
+        else if (hellModeBox is { ActiveInHierarchy: true }) closeHellModeBox();
+        else if (ShopBox is { ActiveInHierarchy: true }) CloseGiftBox(0);
+        else if (SkinsBox is { ActiveInHierarchy: true }) CloseSkinBox();
+        else if (ResourceBox is { ActiveInHierarchy: true }) CloseRsourceBox();
+        else if (AnySecondBoxOpen()) CloseSecondBox();
+    }
+
+    // ---------------------------------------------------------------- screens
+
     /// <summary>The run has started: the stage caption and the settings go away.</summary>
     public void Play()
     {
-        stageText?.SetActive(false);
-        settingBox?.SetActive(false);
+        Instance.stageText?.SetActive(false);
+        if (settingBox is { ActiveSelf: true }) settingBox.SetActive(false);
     }
 
     /// <summary>Hides the menu and starts the level.</summary>
     public void GamePlay()
     {
         AdManager.instance?.Hide_Banner();
+        var ball = Ball;
+        if (Base.GameMode >= 1) ball?.colorSchemen?.ChangeThemes();
+        MM?.SetActive(true);
+        CloseSecondBox();
         mainScence?.SetActive(false);
         InfoBox?.SetActive(true);
-        if (_mc is not null) _mc.isGameStarted = true;
-        else if (mc.InstanceOrNull is { } ball) ball.isGameStarted = true;
+        MM?.SetActive(false);
+        if (ball is not null) ball.isGameStarted = true;
         Base.Instance.StartGame();
     }
 
-    public void MessageBox(string text, string title, Click? callback) { }
+    public void showMainMenu()
+    {
+        mainScence?.SetActive(true);
+        hideBanner();
+    }
 
-    public void MessageBoxYes_No(string text, string title, Click? yesCallback, Click? noCallback, int iconid) { }
+    /// <summary>Clears the screen for a secondary box; the caller then shows the box it wants.</summary>
+    public void OpenSecondBox()
+    {
+        MM?.SetActive(false);
+        mainScence?.SetActive(false);
+        CloseSecondBoxChild();
+        click?.Play();
+    }
 
-    public void CloseMessageBox(int ctype) { }
+    public void CloseSecondBoxChild()
+    {
+        if (secondFuncBox is null) return;
+        var t = secondFuncBox.Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.SetActive(false);
+    }
+
+    /// <summary>Closes every secondary box; the menu comes back only when no run is under way.</summary>
+    public void CloseSecondBox()
+    {
+        CloseSecondBoxChild();
+        if (Waiting) mainScence?.SetActive(true);
+    }
+
+    public void OpenGiftBox(int type)
+    {
+        if (shopTitle is not null) shopTitle.Content = LanguageLocalizationManager.GetInstance()?.GetString("SHOP") ?? "SHOP";
+        OpenSecondBox();
+        click?.Play();
+    }
+
+    public void CloseGiftBox(int type)
+    {
+        if (Waiting)
+        {
+            mainScence?.SetActive(true);
+            hideBanner();
+        }
+        CloseSecondBox();
+        // A shop visit from the failure screen or during play goes back to the game's overlay.
+        if (mc.stat is mc.userstat.PLAYING or mc.userstat.DEAD) gameScence?.SetActive(true);
+        click?.Play();
+    }
+
+    public void OpenResourceBox(int type)
+    {
+        OpenSecondBox();
+        shopShowControll.ShowShop(type);
+        ShowPlaceholder(ResourceBox);
+        click?.Play();
+    }
+
+    public void CloseRsourceBox()
+    {
+        if (Waiting)
+        {
+            mainScence?.SetActive(true);
+            hideBanner();
+        }
+        CloseSecondBox();
+    }
+
+    public void OpenSkinBox()
+    {
+        OpenSecondBox();
+        ShowPlaceholder(SkinsBox);
+        click?.Play();
+    }
+
+    public void CloseSkinBox()
+    {
+        if (Waiting)
+        {
+            mainScence?.SetActive(true);
+            hideBanner();
+        }
+        CloseSecondBox();
+        click?.Play();
+    }
+
+    public void UpdateSkinBox() => skinBox?.SetActive(false);
+
+    // Until the shop brings its own pages, a request that opened none shows the "coming soon" page.
+    void ShowPlaceholder(GameObject? page)
+    {
+        if (!AnySecondBoxOpen()) page?.SetActive(true);
+    }
+
+    bool AnySecondBoxOpen()
+    {
+        if (secondFuncBox is null) return false;
+        var t = secondFuncBox.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) return true;
+        return false;
+    }
+
+    public void showSkillInfoBox() => skillInfoBox?.SetActive(true);
+
+    public void closeSkillInfoBox() => skillInfoBox?.SetActive(false);
+
+    /// <summary>The player levelled up: the skins banner plays from its start.</summary>
+    public void ShopClicked() => skinsComingSoon?.Play("Base Layer.comingSoon", 0f);
+
+    /// <summary>The platform's leaderboard; this platform has none to open, so the request is only logged.</summary>
+    public void ShowGC()
+    {
+        Debug.Log("[UI] leaderboard requested");
+        click?.Play();
+    }
+
+    // Buttons and callers bind to these; they have nothing to do.
+    public void hideBanner() { }
 
     public void StartRateUs() { }
+
+    public static void ShowRateUs() { }
+
+    public void buy2018_11_8_gift_boundle() { }
+
+    public void buyNOADS_boundle() { }
 }

@@ -23,7 +23,8 @@ public class BootTests
             Assert.Contains("hello from the game", log);
 
             GameStatics.ResetAll();
-            using var again = GameBoot.Start(new GameBootOptions { ProfilePath = profile, Clock = new ManualClock(), LogToConsole = false });
+            // The scene reads the table at start, which stores the language of this run.
+            using var again = GameBoot.Start(new GameBootOptions { ProfilePath = profile, Clock = new ManualClock(), LogToConsole = false, Language = "fr-FR" });
             Assert.Equal(12, again.Prefs.GetInt("currentLevel"));
             Assert.Equal(7, again.Prefs.GetInt("currentLanguage", -1));
         }

@@ -18,7 +18,7 @@ public class BallRulesTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(4)]
+    [InlineData(3)]
     public void Four_rings_in_a_row_arm_a_smash_that_breaks_the_next_ring_and_scores_the_full_combo(int level)
     {
         using var f = FourRingsThenFloor(level, "Untagged");

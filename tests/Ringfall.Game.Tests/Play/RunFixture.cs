@@ -11,19 +11,40 @@ public sealed class RunFixture : IDisposable
 {
     public GameWorld G { get; }
 
-    public RunFixture(int level = 0, int spirit = 5, int gameMode = 0, Action<GameWorld>? before = null)
+    public RunFixture(int level = 0, int spirit = 5, int gameMode = 0, Action<GameWorld>? before = null, bool start = true)
     {
         G = new GameWorld();
         G.World.Prefs.SetInt("currentLevel", level);
         G.World.Prefs.SetInt("currentSpirit", spirit);
         // Shown once, and it would cover the first run of every test.
         G.World.Prefs.SetInt("isFirstPlay", 0);
+        // Today's login reward is taken, so the counts are what the test set.
+        G.World.Prefs.SetString("lastrewards", Base.DateStamp(GameClock.Now()));
+        G.World.Prefs.SetInt("rewardsTimes", 1);
         before?.Invoke(G);
         G.World.RegisterScene(GameScene.Name, GameScene.Build);
         G.World.LoadSceneNow(GameScene.Name);
         G.Step();
+        if (!start) return;
         Base.GameMode = gameMode;
         Base.Instance.StartGame();
+        G.Step();
+    }
+
+    /// <summary>A real click: pointer down on the widget's middle, up a frame later.</summary>
+    public void Click(GameObject? widget)
+    {
+        Assert.NotNull(widget);
+        Assert.True(widget.ActiveInHierarchy, $"\"{widget.Name}\" is not on screen");
+        var rect = widget.GetComponent<RectTransform>()!.GetScreenRect();
+        var at = rect.Center;
+        var hit = G.World.Ui.GraphicAt(at);
+        Assert.True(hit is not null && (hit.GameObject == widget || hit.Transform.IsChildOf(widget.Transform)),
+            $"\"{hit?.GameObject.Name}\" covers \"{widget.Name}\"");
+        G.World.Input.MovePointer(at);
+        G.World.Input.Press(at);
+        G.Step();
+        G.World.Input.Release(at);
         G.Step();
     }
 

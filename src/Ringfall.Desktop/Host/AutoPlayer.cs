@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ringfall.Engine;
+using Ringfall.Engine.Storage;
+using Ringfall.Game;
+
+namespace Ringfall.Desktop.Host;
+
+/// <summary>
+/// The bot at the controls (--autoplay): it gives each frame its input before the world steps.
+/// With a report writer (headless runs) every finish and death is printed as it happens, and a
+/// summary at the end, so a long soak can be read from the console.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>
+    /// Stamina a throwaway bot profile starts with. Every restart costs stamina and waiting for the
+    /// clock takes minutes a point, so the bot gets what would last any soak; it is above the cap,
+    /// so the clock stays idle and finishes (capped grants) leave it as it is.
+    /// </summary>
+    public const int ThrowawayStamina = 1_000_000;
+
+    readonly TowerBot bot;
+    readonly TextWriter? report;
+    readonly long started = Stopwatch.GetTimestamp();
+    int frames;
+
+    public AutoPlayer(World world, TextWriter? report = null)
+    {
+        bot = new TowerBot(world, new BotOptions { Revive = true });
+        this.report = report;
+        if (report is not null) bot.Outcome += o => report.WriteLine(o.Describe());
+    }
+
+    public TowerBot Bot => bot;
+
+    /// <summary>Prepares a throwaway profile for the bot: enough stamina for any run.</summary>
+    public static void PrepareProfile(IPreferenceStore prefs)
+    {
+        if (prefs.GetInt("currentSpirit") < ThrowawayStamina) prefs.SetInt("currentSpirit", ThrowawayStamina);
+    }
+
+    /// <summary>Input for the coming frame.</summary>
+    public void BeforeFrame()
+    {
+        frames++;
+        bot.Tick();
+    }
+
+    /// <summary>Levels finished, deaths, frames and frames per second since the bot took over.</summary>
+    public string Summary()
+    {
+        var t = bot.Tally;
+        double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        double fps = seconds > 0 ? frames / seconds : 0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: {t.Finished} levels finished, {t.Deaths} deaths ({t.Revives} revives, {t.Restarts} restarts), {frames} frames, {fps:F0} frames/s");
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ringfall.Engine;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    RewardedVideo,
+}

@@ -1,0 +1,7 @@
+namespace Ringfall.Engine;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,14 @@
+namespace Ringfall.Game;
+
+/// <summary>How the bot plays the screens around a run.</summary>
+public sealed class BotOptions
+{
+    /// <summary>On the failure panel, revive when the revive button shows (it does when there is revive money); otherwise restart.</summary>
+    public bool Revive { get; init; }
+
+    /// <summary>Frames a result panel stays before the bot presses on, so a watcher can read it.</summary>
+    public int PanelFrames { get; init; } = 30;
+
+    /// <summary>Frames an interstitial advertisement is watched before it is closed.</summary>
+    public int InterstitialFrames { get; init; } = 60;
+}

@@ -1,0 +1,46 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Game.Tests.Skins;
+
+/// <summary>A scene of just the ball and its skins, on a fresh profile; it can be reloaded like the game's.</summary>
+sealed class SkinScene : IDisposable
+{
+    public const string Name = "Skins";
+    public readonly GameWorld G = new();
+
+    public SkinScene(int? storedSkin = null)
+    {
+        if (storedSkin is { } s) G.World.Prefs.SetInt("currentSkin", s);
+        G.World.RegisterScene(Name, Build);
+        G.World.LoadSceneNow(Name);
+        G.Step();
+    }
+
+    public mc Ball => mc.Instance;
+    public SkinsListInfo List => GameObject.Find("SkinsList")!.GetComponent<SkinsListInfo>()!;
+    public NowSkinIndex? Holder => GameObject.Find(NowSkinIndex.HolderName)?.GetComponent<NowSkinIndex>();
+
+    /// <summary>Indexes of the skin objects that are on.</summary>
+    public int[] Shown()
+    {
+        var on = new List<int>();
+        for (int i = 0; i < List.Skins.Count; i++)
+            if (List.Skins[i]!.ActiveSelf) on.Add(i);
+        return on.ToArray();
+    }
+
+    public void Reload()
+    {
+        G.World.LoadScene(Name);
+        G.Step(2);
+    }
+
+    static void Build(World world)
+    {
+        var go = new GameObject("ball") { Tag = "mc" };
+        go.Transform.LocalScale = new System.Numerics.Vector3(mc.NormalScale);
+        SceneSkins.Build(go.AddComponent<mc>());
+    }
+
+    public void Dispose() => G.Dispose();
+}
