@@ -50,6 +50,7 @@ public sealed class GameSession : IDisposable
             file.Commit();
         }
 
+        bool quietLog = options.Headless && options.Autoplay;
         var world = GameBoot.Start(new GameBootOptions
         {
             ProfilePath = options.ThrowawayProfile ? "" : options.ProfilePath,
@@ -59,7 +60,13 @@ public sealed class GameSession : IDisposable
             Language = options.Language,
             Clock = manual ?? (IClock)new SystemClock(),
             // The scene can find the clips while it is built.
-            BeforeScene = w => SoundBank.Register(w.Resources, clips),
+            BeforeScene = w =>
+            {
+                SoundBank.Register(w.Resources, clips);
+                if (quietLog) w.Log.AddSink(new AutoPlayer.ProblemsToConsole());
+            },
+            // A headless bot run prints its results; of the game's log only warnings and errors.
+            LogToConsole = !quietLog,
             Offline = options.Offline,
         });
         var session = new GameSession(world, manual, options.StartLevel, clips);
@@ -86,7 +93,10 @@ public sealed class GameSession : IDisposable
     {
         try
         {
-            Base.Instance.StartGame();
+            // As a finished level's next scene does: skip the start clip, follow the ball, play.
+            if (GameObject.Find("Main Camera")?.GetComponent<MainCamera>() is { } camera) camera.isFolloving = true;
+            GameObject.Find("mainstart")?.SetActive(false);
+            UI.Instance.GamePlay();
         }
         catch (Exception e)
         {

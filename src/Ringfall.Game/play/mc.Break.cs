@@ -122,6 +122,9 @@ public partial class mc
                 }
             }
         }
+        // On to the next ring before the break starts: a boost collected from this ring must
+        // smash the rings below it, not this one a second time.
+        currentPlayformId = Math.Min(index + 1, platforms.Count - 1);
         destroyLayerRoutine(ring, true);
         if (isBounce)
         {
@@ -133,8 +136,6 @@ public partial class mc
             pass.Pitch = 1f + scoreInRow * 0.2f / Step;
             pass.Play();
         }
-        currentPlayformId++;
-        if (currentPlayformId >= platforms.Count) currentPlayformId = platforms.Count - 1;
     }
 
     public void destroyCurrent()

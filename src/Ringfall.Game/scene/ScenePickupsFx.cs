@@ -48,8 +48,8 @@ public static class ScenePickupsFx
 
         // A puff on the piece under the ball; world space, so it stays behind as the ball bounces up.
         var splash = Child(fx, "psSplash", new Vector3(0, -0.7f, 0), Up);
-        ball.psSplash = Burst(splash, a.Soft, "#fffaf0", 10, life: new(0.25f, 0.45f), speed: new(3f, 7f), size: new(0.35f, 0.7f),
-            endSize: 0.2f, shape: ParticleShape.Hemisphere, radius: 0.4f, gravity: 1.5f, alpha: 0.85f, onShow: false);
+        ball.psSplash = Burst(splash, a.Soft, "#bfb6a8", 10, life: new(0.25f, 0.45f), speed: new(3f, 7f), size: new(0.35f, 0.7f),
+            endSize: 0.2f, shape: ParticleShape.Hemisphere, radius: 0.4f, gravity: 1.5f, alpha: 0.6f, onShow: false);
 
         var glow = Child(fx, "psGlow", Vector3.Zero);
         var g = Stream(glow, a.Glow, "#ffd166", rate: 24f, max: 16, life: new(0.35f, 0.6f), speed: new(0.2f, 0.8f), size: new(1.4f, 2.2f),

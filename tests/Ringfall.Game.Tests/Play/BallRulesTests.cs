@@ -37,6 +37,23 @@ public class BallRulesTests
     }
 
     [Fact]
+    public void A_boost_collected_by_a_smash_breaks_the_five_rings_below_without_skipping_one()
+    {
+        using var f = FourRingsThenFloor(3, "Untagged");
+        Assert.True(f.Rings.Count >= 12, $"{f.Rings.Count} platforms");
+        var boost = Instantiate(Base.Instance.boost!, f.Rings[5].Transform);
+        boost.Transform.Position = new Vector3(8f, f.Rings[5].Transform.Position.Y + 5f, 0f);
+        f.StepUntil(() => f.Ball.currentPlayformId >= 6, what: "the smash");
+        f.StepUntil(() => !f.Ball.isInBoost, what: "the boost's end");
+        Assert.Equal(11, f.Ball.currentPlayformId);
+        f.G.Step(70);
+        for (int k = 5; k <= 10; k++) Assert.False(f.Rings[k].ActiveSelf, $"ring {k} is broken");
+        Assert.True(f.Rings[11].ActiveSelf);
+    }
+
+    static GameObject Instantiate(GameObject template, Transform parent) => EngineObject.Instantiate(template, parent);
+
+    [Fact]
     public void An_armed_smash_goes_through_a_deadly_piece_and_scores_one_step()
     {
         using var f = FourRingsThenFloor(2, "Fail");
