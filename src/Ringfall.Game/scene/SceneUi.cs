@@ -21,7 +21,6 @@ public static class SceneUi
 
         var ui = canvasObject.AddComponent<UI>();
         ui._mc = ball;
-        ui.progressTint = ball.colorSchemen?.mcRef;
         ui.icons.AddRange(SceneUiArt.Shared.SkinIcons);
         ui.click = ClickSound(canvasObject);
 
@@ -29,12 +28,12 @@ public static class SceneUi
         SceneUiMenu.Build(canvasObject, ui);
         SceneUiCounters.Build(canvasObject, ui);
         SceneUiNotices.Build(canvasObject, ui);
+        SceneUiRevive.BuildSwipeHint(canvasObject, ui);
         SceneUiOutcome.BuildFailure(canvasObject, ui, ball);
         SceneUiOutcome.BuildFinish(canvasObject, ball);
         SceneUiRevive.BuildGuide(canvasObject, ui);
         SceneUiBoxes.Build(canvasObject, ui);
         SceneUiDialogs.Build(canvasObject, ui);
-        SceneUiRevive.BuildSwipeHint(canvasObject, ui);
 
         // The on-screen log for testers; hidden in play.
         var log = SceneUiKit.Label(canvasObject, "LogUI", Vector2.Zero, new Vector2(20, 20), new Vector2(680, 320), 22, Color.Black, Alignment.LowerLeft);

@@ -39,8 +39,9 @@ internal static class SceneUiGame
         var flame = Node(hell, "stageMark", Top, new Vector2(BadgeX, BarY), new Vector2(84f, 84f)).GameObject;
         Paint(flame, SceneUiArt.Shared.Disc, Red);
         Picture(flame, "icon", Centre, Vector2.Zero, new Vector2(46f, 46f), SceneUiArt.Shared.Flame, White);
-        var remain = Picture(hell, "remainBack", Top, new Vector2(0f, BarY - 58f), new Vector2(300f, 48f), SceneUiArt.Shared.Pill, Glass);
-        ui.HELLREMAINTEXT = Write(Fill(remain.GameObject, "HELLREMAINTEXT").GameObject, 28, White);
+        // The rings still to go stay at the bottom, clear of the score and the best score.
+        var remain = Picture(hell, "remainBack", Bottom, new Vector2(0f, 90f), new Vector2(320f, 64f), SceneUiArt.Shared.Pill, Glass);
+        ui.HELLREMAINTEXT = Write(Fill(remain.GameObject, "HELLREMAINTEXT").GameObject, 32, White);
         hell.SetActive(false);
 
         ball.scoreText = Label(game, "scoreText", Top, new Vector2(0f, -330f), new Vector2(600f, 130f), 112, Color.Black, Alignment.MiddleCenter, "0");

@@ -18,15 +18,17 @@ internal static class SceneUiOutcome
         var panel = Modal(canvas, "restartMenu");
         ball.restartMenu = panel;
         var card = Card(panel, "card", Centre, new Vector2(0f, -20f), new Vector2(600f, 780f));
-        Title(card, Tr("GAME_OVER"));
-        // A new record floats above the card, over the dimmed game.
-        ball.newRecord = Label(panel, "newRecord", Centre, new Vector2(0f, 480f), new Vector2(600f, 120f), 42, Gold);
-        ball.newRecord.GameObject.SetActive(false);
+        Title(card, Tr("GAME_OVER"), -100f);
+        // A new record is a gold ribbon on the card's upper edge; the ribbon and its text show together.
+        var ribbon = Node(card, "newRecord", Top, new Vector2(0f, 0f), new Vector2(420f, 104f)).GameObject;
+        Paint(ribbon, Art.Pill, Gold);
+        ball.newRecord = Write(ribbon, 32, Ink);
+        ribbon.SetActive(false);
 
-        Label(card, "scoreLabel", Top, new Vector2(0f, -160f), new Vector2(400f, 44f), 30, Muted, Alignment.MiddleCenter, Tr("SCORE"));
-        ball.nowScore = Label(card, "nowScore", Top, new Vector2(0f, -245f), new Vector2(520f, 130f), 124, White, Alignment.MiddleCenter, "0");
-        Label(card, "bestLabel", Top, new Vector2(-130f, -345f), new Vector2(240f, 50f), 30, Muted, Alignment.MiddleRight, Tr("BEST"));
-        ball.bestScore = Label(card, "bestScore", Top, new Vector2(130f, -345f), new Vector2(240f, 56f), 42, White, Alignment.MiddleLeft, "0");
+        Label(card, "scoreLabel", Top, new Vector2(0f, -172f), new Vector2(400f, 44f), 30, Muted, Alignment.MiddleCenter, Tr("SCORE"));
+        ball.nowScore = Label(card, "nowScore", Top, new Vector2(0f, -255f), new Vector2(520f, 130f), 124, White, Alignment.MiddleCenter, "0");
+        Label(card, "bestLabel", Top, new Vector2(-130f, -350f), new Vector2(240f, 50f), 30, Muted, Alignment.MiddleRight, Tr("BEST"));
+        ball.bestScore = Label(card, "bestScore", Top, new Vector2(130f, -350f), new Vector2(240f, 56f), 42, White, Alignment.MiddleLeft, "0");
 
         // The two revive offers share a place: paying with tokens, or a video when there are none.
         var revive = CandyButton(card, "reviveBTN", Top, new Vector2(0f, -480f), new Vector2(ButtonWidth, 128f), Amber);

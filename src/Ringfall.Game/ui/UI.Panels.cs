@@ -19,8 +19,9 @@ public partial class UI
     public Button? messageOk;
 
     /// <summary>
-    /// When set, the progress bar follows this material (the ball's): the colour ramp runs from a
-    /// deeper shade of the ball's colour to the colour itself.
+    /// The progress bar follows the ball: its colour ramp runs from a deeper shade of the worn
+    /// skin's colour to the colour itself. Off, the scene's <see cref="colorStart"/> and
+    /// <see cref="colorEnd"/> stay as set.
     /// </summary>
-    public Material? progressTint;
+    public bool progressFollowsBall = true;
 }

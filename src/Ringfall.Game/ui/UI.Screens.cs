@@ -37,7 +37,6 @@ public partial class UI
         soundoff?.SetActive(!sound);
         vibrateoff?.SetActive(Base.vibrateOn != 1);
 
-        ExperimentShow(); // EXPERIMENT
         Base.crazyStat = prefs.GetInt("crazyStat", 0);
         if (Base.crazyStat >= 1)
         {
@@ -47,16 +46,6 @@ public partial class UI
             prefs.SetInt("crazyStat", 0);
         }
     }
-
-    void ExperimentShow() // EXPERIMENT
-    { // EXPERIMENT
-        var names = Environment.GetEnvironmentVariable("RF_UI_SHOW"); // EXPERIMENT
-        if (Environment.GetEnvironmentVariable("RF_UI_MSG") is { } m) { if (m == "yn") MessageBoxYes_No(LanguageLocalizationManager.GetInstance()!.GetString("GETSKIN"), "", null, null, 4); else MessageBox(LanguageLocalizationManager.GetInstance()!.GetString("NOSPIRIT"), "Notice", null); } // EXPERIMENT
-        if (Ball is { } b0 && b0.newRecord is { } nr) nr.Content = "New record!\n42"; // EXPERIMENT
-        if (Environment.GetEnvironmentVariable("RF_UI_HIDE") is { } h) foreach (var n in h.Split(',')) GameObject.Transform.Find(n)?.GameObject.SetActive(false); // EXPERIMENT
-        if (names is null) return; // EXPERIMENT
-        foreach (var n in names.Split(',')) { var parts = n.Split('/'); var t = GameObject.Transform.Find(parts[0]); for (int i = 1; t is not null && i < parts.Length; i++) t = t.Find(parts[i]); t?.GameObject.SetActive(true); } // EXPERIMENT
-    } // EXPERIMENT
 
     protected override void Update()
     {
@@ -85,8 +74,8 @@ public partial class UI
 
     void FollowBallColour()
     {
-        if (progressTint is null) return;
-        var c = progressTint.Color;
+        if (!progressFollowsBall) return;
+        var c = SkinColors.For(Base.currentSkin);
         if (c == tintSeen) return;
         tintSeen = c;
         colorEnd = new Color(c.R, c.G, c.B, 1f);

@@ -78,7 +78,7 @@ public class ScreenTests
         var ui = s.Ui;
         var tower = Base.Instance;
         while (tower.platforms.Count < platforms) tower.platforms.Add(new GameObject("ring"));
-        ui.progressTint = null;
+        ui.progressFollowsBall = false;
         ui.colorStart = new Color(0f, 0f, 1f);
         ui.colorEnd = new Color(1f, 0f, 0f);
         s.Ball.currentPlayformId = passed;
@@ -90,23 +90,23 @@ public class ScreenTests
     }
 
     [Fact]
-    public void With_the_ball_as_tint_the_bar_runs_from_a_deeper_shade_to_the_balls_colour()
+    public void The_bar_runs_from_a_deeper_shade_of_the_worn_skins_colour_to_the_colour_itself()
     {
         using var s = new UiScene();
-        var ui = s.Ui;
         var tower = Base.Instance;
         while (tower.platforms.Count < 3) tower.platforms.Add(new GameObject("ring"));
-        var ball = new Material("ball", new Color(1f, 0.5f, 0.2f));
-        ui.progressTint = ball;
+        Base.currentSkin = 3;
         s.Ball.currentPlayformId = 2;
         s.G.Step();
-        Assert.Equal(new Color(1f, 0.5f, 0.2f), s.Ball.progression!.Color);
+        var skin = SkinColors.For(3);
+        Assert.Equal(skin, s.Ball.progression!.Color);
 
-        // A new palette recolours the ball; the bar follows.
-        ball.Color = new Color(0f, 1f, 0f);
+        // Another skin put on: the bar follows.
+        Base.currentSkin = 5;
         s.Ball.currentPlayformId = 0;
         s.G.Step();
-        Assert.Equal(new Color(0f, 0.7f, 0f), s.Ball.progression.Color);
+        var other = SkinColors.For(5);
+        Assert.Equal(new Color(other.R * 0.7f, other.G * 0.7f, other.B * 0.7f), s.Ball.progression.Color);
     }
 
     [Fact]
