@@ -24,8 +24,15 @@ public class PlayBenchmarks
     float fingerX;
     int frame;
 
-    [GlobalSetup]
-    public void Setup()
+    TowerBot? bot;
+
+    [GlobalSetup(Target = nameof(SteadyFrame))]
+    public void Setup() => Prepare(withBot: false);
+
+    [GlobalSetup(Target = nameof(SteadyFrameWithBot))]
+    public void SetupWithBot() => Prepare(withBot: true);
+
+    void Prepare(bool withBot)
     {
         GameStatics.ResetAll();
         clock = new ManualClock();
@@ -41,8 +48,16 @@ public class PlayBenchmarks
         mc.Instance.currentPlayformId = 3;
         var input = world.Input;
         fingerX = input.ScreenSize.X * 0.5f;
-        input.Press(new Vector2(fingerX, input.ScreenSize.Y * 0.4f));
+        if (withBot) bot = new TowerBot(world);
+        else input.Press(new Vector2(fingerX, input.ScreenSize.Y * 0.4f));
         Frame();
+    }
+
+    void Hover()
+    {
+        var ball = mc.Instance;
+        ball.Transform.Position = hover;
+        ball.rb!.Velocity = new Vector3(0f, 20f, 0f);
     }
 
     void Frame()
@@ -62,13 +77,20 @@ public class PlayBenchmarks
     [Benchmark(Description = "steady frame of play: ball in mid-air, a held finger turning the tower")]
     public float SteadyFrame()
     {
-        var ball = mc.Instance;
-        ball.Transform.Position = hover;
-        ball.rb!.Velocity = new Vector3(0f, 20f, 0f);
+        Hover();
         // 40 pixels a frame, to and fro: the tower turns every frame.
         fingerX += (frame++ & 1) == 0 ? 40f : -40f;
         var input = world.Input;
         input.MovePointer(new Vector2(fingerX, input.ScreenSize.Y * 0.4f));
+        Frame();
+        return Base.Instance.currentAngle;
+    }
+
+    [Benchmark(Description = "the same frame with the bot reading the tower and giving the input")]
+    public float SteadyFrameWithBot()
+    {
+        Hover();
+        bot!.Tick();
         Frame();
         return Base.Instance.currentAngle;
     }

@@ -14,11 +14,12 @@ namespace Ringfall.Desktop.Host;
 public sealed class AutoPlayer
 {
     /// <summary>
-    /// Stamina a throwaway bot profile starts with. Every restart costs stamina and waiting for the
-    /// clock takes minutes a point, so the bot gets what would last any soak; it is above the cap,
-    /// so the clock stays idle and finishes (capped grants) leave it as it is.
+    /// Stamina a throwaway bot profile starts with. Every restart costs one and the clock gives one
+    /// every few minutes, far too slow for a soak; 999 restarts is more than any soak has needed, it
+    /// is above the cap (so the clock stays idle and finishes, capped grants, leave it as it is), and
+    /// it still fits the stamina counter on screen.
     /// </summary>
-    public const int ThrowawayStamina = 1_000_000;
+    public const int ThrowawayStamina = 999;
 
     readonly TowerBot bot;
     readonly TextWriter? report;
@@ -47,6 +48,16 @@ public sealed class AutoPlayer
         bot.Tick();
     }
 
+    /// <summary>The game's warnings and errors on the console, without its everyday lines.</summary>
+    public sealed class ProblemsToConsole : ILogSink
+    {
+        public void Write(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error) Console.Error.WriteLine(message);
+            else if (level == LogLevel.Warning) Console.Out.WriteLine(message);
+        }
+    }
+
     /// <summary>Levels finished, deaths, frames and frames per second since the bot took over.</summary>
     public string Summary()
     {
@@ -54,6 +65,6 @@ public sealed class AutoPlayer
         double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         double fps = seconds > 0 ? frames / seconds : 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {t.Finished} levels finished, {t.Deaths} deaths ({t.Revives} revives, {t.Restarts} restarts), {frames} frames, {fps:F0} frames/s");
+            $"autoplay: {t.Finished} levels finished, {t.Deaths} deaths ({t.Revives} revives, {t.Restarts} restarts), {t.AdsClosed} advertisements closed, {frames} frames, {fps:F0} frames/s");
     }
 }

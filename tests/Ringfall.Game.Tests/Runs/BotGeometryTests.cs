@@ -15,17 +15,40 @@ public class BotGeometryTests
     public void Each_ring_is_open_under_the_ball_when_the_ball_comes_down_to_it(int level)
     {
         using var run = new BotRun(level);
-        run.StartLevel();
+        run.PlayUntilInPlay();
         int rings = Math.Min(8, run.Rings.Count - 1);
-        int contacts = 0;
-        var seen = new HashSet<Transform>();
+        int checkedRings = 0, lastChecked = -1;
+        var touched = new HashSet<Transform>();
         run.PlayUntil(() =>
         {
             var ball = run.Ball;
             Assert.NotEqual(mc.userstat.DEAD, mc.stat);
-            if (ball.currentPlatform is { } piece && seen.Add(piece)) contacts++;
-            return ball.currentPlayformId >= rings;
+            if (ball.currentPlatform is { } piece) touched.Add(piece);
+            int k = ball.currentPlayformId;
+            float top = run.Rings[k].Transform.Position.Y + TowerGeometry.Thickness;
+            if (k != lastChecked && ball.position.Y - SceneBall.Radius < top)
+            {
+                // The ball enters the ring's height: straight down through its footprint, nothing of the ring.
+                lastChecked = k;
+                checkedRings++;
+                foreach (var hit in FootprintHits(run.World, ball.position, top))
+                    Assert.False(hit.Transform.IsChildOf(run.Rings[k].Transform), $"ring {k} at level {level}: {hit.GameObject.Name} under the ball");
+            }
+            return k >= rings;
         }, 60 * 60, $"{rings} rings passed");
-        Assert.Equal(0, contacts);
+        Assert.Empty(touched);
+        Assert.True(checkedRings >= rings - 1);
+    }
+
+    /// <summary>What rays cast down at the centre and the four sides of the ball meet within the ring's thickness.</summary>
+    static IEnumerable<RaycastHit> FootprintHits(World world, Vector3 ball, float top)
+    {
+        float r = SceneBall.Radius * 0.9f;
+        Vector3[] offsets = [Vector3.Zero, new(r, 0, 0), new(-r, 0, 0), new(0, 0, r), new(0, 0, -r)];
+        foreach (var o in offsets)
+        {
+            var from = new Vector3(ball.X + o.X, top + 0.5f, ball.Z + o.Z);
+            if (world.Physics.Raycast(from, Vec.Down, 0.5f + TowerGeometry.Thickness, out var hit)) yield return hit;
+        }
     }
 }

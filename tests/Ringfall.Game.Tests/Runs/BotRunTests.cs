@@ -60,7 +60,7 @@ public class BotRunTests
         using var run = new BotRun(level: 0, options: new BotOptions { Revive = true, PanelFrames = 5 },
             before: g => g.World.Prefs.SetInt("revivemoney", 1));
         run.PlayUntilInPlay();
-        int loads = run.World.SceneLoads;
+        int loads = run.World.SceneLoads, money = Base.currentReverseMoney;
         var floor = run.DeadlyFloor(1);
         run.PlayUntil(() => run.Outcomes.Count > 0, Minute, "the death");
         EngineObject.Destroy(floor);
@@ -68,7 +68,8 @@ public class BotRunTests
         run.PlayUntil(() => run.Outcomes.Count > 1, Minute, "the finish after the revive");
         Assert.Equal([BotOutcomeKind.Failed, BotOutcomeKind.Finished], run.Outcomes.Select(o => o.Kind));
         Assert.Equal(1, run.Bot.Tally.Revives);
-        Assert.Equal(0, Base.currentReverseMoney);
+        // The first revive of a level costs one.
+        Assert.Equal(money - 1, Base.currentReverseMoney);
         Assert.Equal(loads, run.World.SceneLoads);
     }
 
