@@ -149,7 +149,7 @@ public static class ScenePickupsFx
 
     // ------------------------------------------------------------------ screens
 
-    /// <summary>The "+N" texts float up just below the score.</summary>
+    /// <summary>The "+N" texts float up beside the score.</summary>
     static void ScoreDisplay(mc ball, GameObject screen, FxAssets a)
     {
         var score = ball.scoreText?.RectTransform;
@@ -158,11 +158,11 @@ public static class ScenePickupsFx
         rect.SizeDelta = new Vector2(320, 100);
         if (score is not null)
         {
-            // Same anchors as the score, centred under its bottom edge.
+            // Same anchors as the score, beside its number: below it they would cover the ball.
             rect.AnchorMin = score.AnchorMin;
             rect.AnchorMax = score.AnchorMax;
-            float bottom = score.AnchoredPosition.Y - score.SizeDelta.Y * score.Pivot.Y;
-            rect.AnchoredPosition = new Vector2(score.AnchoredPosition.X + score.SizeDelta.X * (0.5f - score.Pivot.X), bottom - 60f);
+            var centre = score.AnchoredPosition + score.SizeDelta * (new Vector2(0.5f) - score.Pivot);
+            rect.AnchoredPosition = centre + new Vector2(185f, -6f);
         }
         else
         {

@@ -44,12 +44,13 @@ internal static class SceneUiGame
         ui.HELLREMAINTEXT = Write(Fill(remain.GameObject, "HELLREMAINTEXT").GameObject, 32, White);
         hell.SetActive(false);
 
-        ball.scoreText = Label(game, "scoreText", Top, new Vector2(0f, -330f), new Vector2(600f, 130f), 112, Color.Black, Alignment.MiddleCenter, "0");
+        // High up, so the resting ball sits clear below it; only the top of a bounce reaches it.
+        ball.scoreText = Label(game, "scoreText", Top, new Vector2(0f, -262f), new Vector2(600f, 120f), 104, Color.Black, Alignment.MiddleCenter, "0");
         ball.scoreNowText = Label(game, "scoreNowText", Top, new Vector2(0f, -380f), new Vector2(200f, 40f), 26, White);
         // A designer's number, not the player's: kept for the tuning overlay, hidden in play.
         ball.scoreNowText.GameObject.SetActive(false);
 
-        var bestUI = Picture(game, "bestUI", Top, new Vector2(0f, -244f), new Vector2(260f, 52f), SceneUiArt.Shared.Pill, Glass).GameObject;
+        var bestUI = Picture(game, "bestUI", Top, new Vector2(0f, -342f), new Vector2(260f, 52f), SceneUiArt.Shared.Pill, Glass).GameObject;
         ball.bestUI = bestUI;
         ball.best = Write(Fill(bestUI, "best").GameObject, 28, White);
 
