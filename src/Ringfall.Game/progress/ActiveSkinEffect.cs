@@ -17,6 +17,9 @@ public class ActiveSkinEffect : Behaviour
     public GameObject? _FinishEffect;
     public GameObject? _BoomEffect;
 
+    /// <summary>The colour smashed pieces take while this skin is worn; none keeps the ball's own.</summary>
+    public Material? smashMaterial;
+
     /// <summary>Binds this skin to the ball: its effects and its animator.</summary>
     public void ActiveSkin()
     {
@@ -34,5 +37,6 @@ public class ActiveSkinEffect : Behaviour
         list.Add(_FinishEffect);
         list.Add(_BoomEffect);
         ball.animator = GetComponent<Animator>();
+        if (smashMaterial is not null) ball.mcMat = smashMaterial;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Ringfall.Engine;
 
@@ -38,9 +37,6 @@ public static class GameScene
         var ui = SceneUi.Build(ball);
         ScenePickupsFx.Build(ball, ui);
         SceneSkins.Build(ball);
-        // Skin looks are made at world size; the ball's object carries its normal scale.
-        if (ball.GameObject.Transform.Find("SkinsList") is { } skins && skins.LocalScale == Vector3.One)
-            skins.LocalScale = new Vector3(1f / mc.NormalScale);
         var tower = BuildTower(towerAssets);
         SceneAds.Build(tower);
         SceneStart.Build(camera);

@@ -38,10 +38,7 @@ public static class SceneBall
         sphere.Radius = LocalRadius;
         var mat = new PhysicMaterial("ball") { Bounciness = 0.9f };
         sphere.Material = mat;
-        var look = go.CreateChild("look");
-        look.Transform.LocalScale = new Vector3(LocalRadius);
-        look.AddComponent<MeshFilter>().SharedMesh = SphereMesh.Create();
-        if (ballMaterial is not null) look.AddComponent<MeshRenderer>().SharedMaterial = ballMaterial;
+        // The ball's look is its skin (see SceneSkins).
 
         var ball = go.AddComponent<mc>();
         ball.rb = body;

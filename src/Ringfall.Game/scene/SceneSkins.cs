@@ -10,10 +10,8 @@ public static class SceneSkins
     {
         ArgumentNullException.ThrowIfNull(ball);
         var assets = SkinAssets.For(World.Current);
+        // The skins are the ball's look.
         var ballObject = ball.GameObject;
-        // The skins replace the plain ball.
-        ballObject.Transform.Find("look")?.GameObject.SetActive(false);
-
         var list = ballObject.CreateChild(NowSkinIndex.SkinsListName);
         // Skins are made in world units; the ball's own scale is undone here.
         var scale = ballObject.Transform.LocalScale;

@@ -6,7 +6,7 @@ namespace Ringfall.Game;
 /// <summary>
 /// The skins' templates for one world: a skin object per skin index (its look, nine effects and
 /// animator, wired) and the bat form. Made on the first load of a world and copied by every load,
-/// so meshes and materials are built once.
+/// so meshes, materials and the effects that are only ever copied are built once.
 /// </summary>
 internal sealed class SkinAssets
 {
@@ -33,7 +33,11 @@ internal sealed class SkinAssets
         // The body comes first: the animator's poses move child 0.
         Drawn(root, "body", look.Body, look.Material);
         var fx = root.AddComponent<ActiveSkinEffect>();
-        effects.Build(root, fx, SkinColors.For(index), index);
+        // Smashed pieces take the worn skin's colour, not the palette's ball.
+        fx.smashMaterial = new Material("smash " + index, SkinColors.For(index));
+        // Copies of a skin object keep pointing at these: references outside a copied tree are kept.
+        var templates = GameObject.CreateTemplate("skin " + index + " effects");
+        effects.Build(root, templates, fx, SkinColors.For(index), index);
         SkinPoses.AddStates(root.AddComponent<Animator>());
         return root;
     }

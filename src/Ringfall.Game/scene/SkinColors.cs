@@ -7,11 +7,16 @@ public static class SkinColors
 {
     public static readonly Color[] Main =
     [
-        Color.FromHex("#ff5d5d"), Color.FromHex("#ffb638"), Color.FromHex("#ffe14d"), Color.FromHex("#7be07b"),
-        Color.FromHex("#3fc8e8"), Color.FromHex("#6f7dff"), Color.FromHex("#ff8a2a"), Color.FromHex("#8e2b5a"),
-        Color.FromHex("#ff7ac6"), Color.FromHex("#b07cff"), Color.FromHex("#29d3a5"), Color.FromHex("#f2f2f2"),
-        Color.FromHex("#c9a14a"), Color.FromHex("#4a90d9"), Color.FromHex("#e84a5f"), Color.FromHex("#9be15d"),
-        Color.FromHex("#00b4d8"), Color.FromHex("#ffd6a5"), Color.FromHex("#3d3d5c"), Color.FromHex("#ff9e00"),
+        // Classic, Bubble, Comet, Lava
+        Color.FromHex("#ff5d5d"), Color.FromHex("#8fd3ff"), Color.FromHex("#ffe14d"), Color.FromHex("#ff5a1f"),
+        // Miner, Neon, Franky, Vampire
+        Color.FromHex("#7be07b"), Color.FromHex("#3fc8e8"), Color.FromHex("#ff8a2a"), Color.FromHex("#8e2b5a"),
+        // Candy, Planet, Sunny, Drill
+        Color.FromHex("#ff7ac6"), Color.FromHex("#b07cff"), Color.FromHex("#ffc300"), Color.FromHex("#f2f2f2"),
+        // Disco, Crystal, Moon, Samurai
+        Color.FromHex("#e040fb"), Color.FromHex("#4a90d9"), Color.FromHex("#d9dce8"), Color.FromHex("#9be15d"),
+        // Gold, Magma, Legend, Royal
+        Color.FromHex("#f5c542"), Color.FromHex("#c1121f"), Color.FromHex("#3d3d5c"), Color.FromHex("#6a4c93"),
     ];
 
     public static Color For(int skin) => Main[(skin % Main.Length + Main.Length) % Main.Length];

@@ -5,9 +5,10 @@ using static Ringfall.Game.SkinLookKit;
 namespace Ringfall.Game;
 
 /// <summary>
-/// The nine effects of a skin, in its colour. Splashes, the mark, the finish and the smash burst
-/// are templates the ball copies (each copy removes itself); the charges and the shield are shown
-/// and hidden on the ball. All start hidden.
+/// The nine effects of a skin, in its colour. The charges and the shield are shown and hidden on
+/// the ball, so they are children of the skin object. Splashes, the mark, the end puff, the finish
+/// and the smash burst are only ever copied: they stay templates, outside the scene, so a scene
+/// load does not copy them twenty times over; each copy removes itself. All start hidden.
 /// </summary>
 internal sealed class SkinEffects
 {
@@ -16,24 +17,30 @@ internal sealed class SkinEffects
     static readonly Gradient FadeIn = new((0f, Color.White.WithAlpha(0f)), (0.15f, Color.White), (0.7f, Color.White), (1f, Color.White.WithAlpha(0f)));
     static readonly Color[] Confetti = [Color.White, Color.FromHex("#ffd23f"), Color.FromHex("#ff5d9e"), Color.FromHex("#3fd0ff")];
 
-    /// <summary>Blended particles and added light; the mark's material takes its colours from the mesh.</summary>
+    /// <summary>Blended particles and added light, shared by every skin (particles carry their own colours).</summary>
     readonly Material soft = new("skin fx soft") { BlendMode = BlendMode.Transparent };
     readonly Material glow = new("skin fx glow") { BlendMode = BlendMode.Additive };
-    readonly Material mark = new("skin mark") { Shininess = 0.3f };
-    readonly Mesh shell = SphereMesh.Create(1f, 28, 18);
 
-    /// <summary>Builds the nine effects of a skin of colour <paramref name="c"/> under <paramref name="parent"/> and wires them.</summary>
-    public void Build(GameObject parent, ActiveSkinEffect fx, Color c, int skin)
+    // One shape each for all skins, in white: each skin's material gives the colour.
+    readonly Mesh haloMesh = Halo("skin charge halo", Color.White, 1.5f, 0.45f);
+    readonly Mesh bubbleMesh = Bubble("skin shield", Color.White, 1.5f, 0.12f, 0.75f);
+    readonly Mesh splatMesh = Splat("skin splat");
+
+    /// <summary>
+    /// Builds the nine effects of a skin of colour <paramref name="c"/> and wires them: the shown
+    /// ones under <paramref name="skin"/>, the copied ones under the template <paramref name="templates"/>.
+    /// </summary>
+    public void Build(GameObject skin, GameObject templates, ActiveSkinEffect fx, Color c, int index)
     {
-        fx._littlePot = Splash(parent, "littlePot", c, 12, 0.32f, new FloatRange(3f, 6.5f));
-        fx._largePot = Splash(parent, "largePot", c, 26, 0.48f, new FloatRange(5f, 10f));
-        fx._littleChongCi = Trail(parent, "littleChongCi", Light(c, 0.35f).WithAlpha(0.75f), 45f, new FloatRange(0.45f, 0.75f), soft);
-        fx._bigChongCi = BigCharge(parent, c, skin);
-        fx._GloalColor = Mark(parent, c, skin);
-        fx._EndEffect = Puff(parent, Dark(c, 0.5f));
-        fx._ReviveEffect = Shield(parent, c, skin);
-        fx._FinishEffect = Finish(parent, c);
-        fx._BoomEffect = Boom(parent, c);
+        fx._littlePot = Splash(templates, "littlePot", c, 12, 0.32f, new FloatRange(3f, 6.5f));
+        fx._largePot = Splash(templates, "largePot", c, 26, 0.48f, new FloatRange(5f, 10f));
+        fx._littleChongCi = Trail(skin, "littleChongCi", Light(c, 0.35f).WithAlpha(0.75f), 45f, new FloatRange(0.45f, 0.75f), soft);
+        fx._bigChongCi = BigCharge(skin, c, index);
+        fx._GloalColor = Mark(templates, c, index);
+        fx._EndEffect = Puff(templates, Dark(c, 0.5f));
+        fx._ReviveEffect = Shield(skin, c, index);
+        fx._FinishEffect = Finish(templates, c);
+        fx._BoomEffect = Boom(templates, c);
     }
 
     static GameObject Hidden(GameObject parent, string name)
@@ -117,10 +124,12 @@ internal sealed class SkinEffects
     GameObject BigCharge(GameObject parent, Color c, int skin)
     {
         var root = Hidden(parent, "bigChongCi");
-        AddTrail(root, Light(c, 0.55f), 110f, new FloatRange(0.8f, 1.3f), glow, 0.55f);
+        // Blended, not added: on a pale sky added light would burn to a white disc.
+        AddTrail(root, Light(c, 0.25f).WithAlpha(0.7f), 70f, new FloatRange(0.6f, 1.05f), soft, 0.5f);
+        AddTrail(root.CreateChild("core"), Light(c, 0.8f).WithAlpha(0.8f), 30f, new FloatRange(0.3f, 0.5f), soft, 0.3f);
         var halo = root.CreateChild("halo");
-        halo.AddComponent<MeshFilter>().SharedMesh = Halo($"skin {skin} charge halo", Light(c, 0.3f), 1.55f, 0.75f);
-        halo.AddComponent<MeshRenderer>().SharedMaterial = glow;
+        halo.AddComponent<MeshFilter>().SharedMesh = haloMesh;
+        halo.AddComponent<MeshRenderer>().SharedMaterial = new Material($"skin {skin} charge", c) { BlendMode = BlendMode.Additive };
         return root;
     }
 
@@ -129,19 +138,22 @@ internal sealed class SkinEffects
     {
         var root = Hidden(parent, "GloalColor");
         var go = root.CreateChild("splat");
-        go.AddComponent<MeshFilter>().SharedMesh = Splat($"skin {skin} splat", c, skin);
-        go.AddComponent<MeshRenderer>().SharedMaterial = mark;
+        go.AddComponent<MeshFilter>().SharedMesh = splatMesh;
+        go.AddComponent<MeshRenderer>().SharedMaterial = new Material($"skin {skin} mark", c) { Shininess = 0.3f };
         Life(root, 3.5f, 0.6f, lieFlat: true);
         return root;
     }
 
-    /// <summary>A ragged disc lying flat just above its origin, drops scattered round it.</summary>
-    static Mesh Splat(string name, Color c, int seed)
+    /// <summary>A ragged disc lying flat just above its origin, drops scattered round it; white, lighter in the middle.</summary>
+    static Mesh Splat(string name)
     {
+        // The paint lies thickest in the middle.
+        var centre = Color.White;
+        var c = new Color(0.86f, 0.86f, 0.86f);
+        const int seed = 3;
         // Above the piece's top, and above the shells some themes lay over it.
         const float lift = 0.09f;
         var b = new MeshBuilder();
-        var centre = Light(c, 0.15f);
         const int steps = 28;
         int mid = b.Vertex(new Vector3(0f, lift, 0f), Vector3.UnitY, new Vector2(0.5f, 0.5f), centre);
         int first = b.VertexCount;
@@ -185,17 +197,15 @@ internal sealed class SkinEffects
     {
         var root = Hidden(parent, "ReviveEffect");
         var bubble = root.CreateChild("bubble");
-        bubble.Transform.LocalScale = new Vector3(R * 1.5f);
-        bubble.AddComponent<MeshFilter>().SharedMesh = shell;
-        var m = new Material($"skin {skin} shield", Light(c, 0.6f).WithAlpha(0.28f))
+        bubble.AddComponent<MeshFilter>().SharedMesh = bubbleMesh;
+        bubble.AddComponent<MeshRenderer>().SharedMaterial = new Material($"skin {skin} shield", Light(c, 0.55f))
         {
             BlendMode = BlendMode.Transparent,
             Shininess = 0.95f,
             SpecularColor = Color.White,
         };
-        bubble.AddComponent<MeshRenderer>().SharedMaterial = m;
         var pulse = bubble.AddComponent<Animator>();
-        pulse.AddState("pulse", 0.9f, loop: true, pose: static (t, tr) => tr.LocalScale = new Vector3(R * (1.5f + 0.06f * MathF.Sin(t * MathF.Tau))));
+        pulse.AddState("pulse", 0.9f, loop: true, pose: static (t, tr) => tr.LocalScale = new Vector3(1f + 0.04f * MathF.Sin(t * MathF.Tau)));
         var glints = root.AddComponent<ParticleSystem>();
         glints.Shape = ParticleShape.Sphere;
         glints.ShapeRadius = R * 1.45f;

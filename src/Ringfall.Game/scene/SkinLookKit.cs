@@ -4,7 +4,7 @@ using Ringfall.Engine;
 namespace Ringfall.Game;
 
 /// <summary>
-/// Helpers for the ball skins: a ball whose colour (and height) is a function of the direction,
+/// Building blocks of the ball skins: a ball whose colour (and height) is a function of the direction,
 /// small attached shapes, and colour mixing. Sizes are world units; the ball's radius is
 /// <see cref="SceneBall.Radius"/>. The ball never rolls, so its front (what the camera sees) is
 /// fixed: faces and emblems are placed round <see cref="Front"/>.
@@ -44,20 +44,24 @@ internal static class SkinLookKit
     }
 
     /// <summary>
-    /// A soft glow round the ball for an additive material: a shell that is brightest just outside
-    /// the ball's outline as the camera sees it and fades to nothing at its own edge.
+    /// A shell round the ball whose opacity follows how squarely the camera sees each part of it:
+    /// <paramref name="edge"/> at the shell's outline, <paramref name="middle"/> where it faces the camera.
+    /// A glow is brightest just outside the ball and fades to nothing at its own edge; a bubble is
+    /// clear in the middle and denser at the rim.
     /// </summary>
-    public static Mesh Halo(string name, Color color, float size = 1.4f, float strength = 0.5f)
+    public static Mesh Shell(string name, Color color, float size, Func<float, float> alpha)
     {
         var b = new MeshBuilder();
-        b.Parametric((u, v) => Direction(u, v) * (R * size), (u, v) =>
-        {
-            float facing = Vector3.Dot(Direction(u, v), Front);
-            float a = strength * Step(0.05f, 0.45f, facing) * (1f - 0.6f * Step(0.55f, 0.95f, facing));
-            return color.WithAlpha(a);
-        }, Vector3.Zero, 28, 16);
+        b.Parametric((u, v) => Direction(u, v) * (R * size), (u, v) => color.WithAlpha(alpha(Vector3.Dot(Direction(u, v), Front))),
+            Vector3.Zero, 28, 16);
         return b.ToMesh(name);
     }
+
+    public static Mesh Halo(string name, Color color, float size, float strength) =>
+        Shell(name, color, size, facing => strength * Step(0.05f, 0.45f, facing) * (1f - 0.6f * Step(0.55f, 0.95f, facing)));
+
+    public static Mesh Bubble(string name, Color color, float size, float middle, float edge) =>
+        Shell(name, color, size, facing => edge + (middle - edge) * Step(0.05f, 0.7f, facing));
 
     /// <summary>Longitude round the vertical axis (0 at the back) and latitude of a direction, in radians.</summary>
     public static (float Lon, float Lat) Angles(Vector3 d) => (MathF.Atan2(d.X, d.Z), MathF.Asin(Math.Clamp(d.Y, -1f, 1f)));
@@ -84,8 +88,24 @@ internal static class SkinLookKit
     /// <summary>1 inside a round spot of angular radius <paramref name="radius"/> (radians) about <paramref name="centre"/>, with a soft edge.</summary>
     public static float Spot(Vector3 d, Vector3 centre, float radius, float soft = 0.04f)
     {
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(d, centre), -1f, 1f));
-        return 1f - Step(radius - soft, radius + soft, angle);
+        float dot = Vector3.Dot(d, centre);
+        // Most of the ball is far from any one spot; skip the arc cosine there.
+        if (dot < MathF.Cos(MathF.Min(radius + soft, MathF.PI))) return 0f;
+        return 1f - Step(radius - soft, radius + soft, MathF.Acos(MathF.Min(dot, 1f)));
+    }
+
+    /// <summary>The angles from <paramref name="d"/> to the nearest and second nearest of <paramref name="points"/>, and the nearest's index.</summary>
+    public static (float First, float Second, int Index) Nearest(Vector3 d, ReadOnlySpan<Vector3> points)
+    {
+        float d1 = -2f, d2 = -2f;
+        int best = 0;
+        for (int i = 0; i < points.Length; i++)
+        {
+            float dot = Vector3.Dot(d, points[i]);
+            if (dot > d1) { d2 = d1; d1 = dot; best = i; }
+            else if (dot > d2) d2 = dot;
+        }
+        return (MathF.Acos(Math.Clamp(d1, -1f, 1f)), MathF.Acos(Math.Clamp(d2, -1f, 1f)), best);
     }
 
     /// <summary>Smooth 0 to 1 as x goes from e0 to e1.</summary>

@@ -112,7 +112,9 @@ internal static partial class SkinLooks
                 var p10 = Point(lat1, lon0);
                 var n = Vector3.Normalize(p00 + p01 + p11 + p10);
                 float h = Hash(key + 101);
-                var col = Mix(Dark(c, 0.6f), Light(c, 0.45f), 0.15f + 0.85f * h * (0.6f + 0.4f * n.Y));
+                // Deeper and purer than the signature colour, so the stone looks like a gem and not like slate.
+                var deep = Mix(c, Color.FromHex("#1a4fe0"), 0.45f);
+                var col = h > 0.86f ? Color.FromHex("#d8f1ff") : Mix(Dark(deep, 0.45f), Light(deep, 0.3f), h * (0.55f + 0.45f * n.Y));
                 b.FlatQuad(p00, p01, p11, p10, n, col);
             }
         }
@@ -138,7 +140,7 @@ internal static partial class SkinLooks
             var col = Mix(c, Dark(c, 0.2f), 0.5f + 0.5f * MathF.Sin(5f * lon) * MathF.Sin(4f * lat + 1f));
             foreach (var (at, radius) in craters)
             {
-                float a = MathF.Acos(Math.Clamp(Vector3.Dot(d, at), -1f, 1f));
+                if (!Near(d, at, radius, out float a)) continue;
                 col = Mix(col, Dark(c, 0.38f), 1f - Step(radius * 0.7f, radius, a));
                 col = Mix(col, Light(c, 0.3f), Band(a - radius, 0.04f, 0.02f));
             }
@@ -148,12 +150,20 @@ internal static partial class SkinLooks
             float h = 1f;
             foreach (var (at, radius) in craters)
             {
-                float a = MathF.Acos(Math.Clamp(Vector3.Dot(d, at), -1f, 1f));
+                if (!Near(d, at, radius, out float a)) continue;
                 h += -0.05f * (1f - Step(radius * 0.6f, radius, a)) + 0.025f * Band(a - radius, 0.04f, 0.02f);
             }
             return h;
         }, sides: 48, rings: 30);
         return new SkinLook("moon", b.ToMesh("skin moon"), Body("moon", 0.12f, new Color(0.15f, 0.15f, 0.15f)));
+
+        // A crater and its rim reach a little past its radius; farther away it changes nothing.
+        static bool Near(Vector3 d, Vector3 at, float radius, out float angle)
+        {
+            float dot = Vector3.Dot(d, at);
+            angle = dot < MathF.Cos(radius + 0.1f) ? 9f : MathF.Acos(MathF.Min(dot, 1f));
+            return angle < 9f;
+        }
     }
 
     /// <summary>Black hair with a topknot, a white headband with a red sun, its ends flying out behind.</summary>
@@ -226,23 +236,27 @@ internal static partial class SkinLooks
         return Mix(col, line, Band(r.Y + 0.04f, 0.05f, 0.03f));
     }
 
-    /// <summary>A molten blob: lumpy, glowing bright where it bulges, with dark crust in the hollows.</summary>
+    /// <summary>A molten blob: glowing, lumpy rock with dark islands of crust floating on it.</summary>
     static SkinLook Magma(Color c)
     {
         var hot = Color.FromHex("#ff7a1a");
-        var crust = Color.FromHex("#5a1e0e");
+        var crust = Color.FromHex("#4a1a0c");
+        var islands = Spread(9, 1.3f);
         var b = new MeshBuilder();
-        float Lumps(Vector3 d)
+        float Noise(Vector3 d) =>
+            0.5f * MathF.Sin(7f * d.X + 2f) * MathF.Sin(6f * d.Y + 1f) * MathF.Sin(8f * d.Z) + 0.5f * MathF.Sin(11f * d.X - 9f * d.Z + 3f * d.Y);
+        float Crust(Vector3 d)
         {
-            var (lon, lat) = Angles(d);
-            return MathF.Sin(5f * lon + 2f * MathF.Cos(3f * lat)) * MathF.Sin(4f * lat + 1f) * 0.7f + 0.3f * MathF.Sin(9f * lon - 7f * lat);
+            float n = Noise(d), best = 0f;
+            foreach (var p in islands) best = MathF.Max(best, Spot(d, p, 0.28f + 0.1f * n, 0.05f));
+            return best;
         }
         Ball(b, d =>
         {
-            float n = Lumps(d);
-            var col = Mix(hot, Light(c, 0.45f), Step(-0.25f, 0.7f, n));
-            return Mix(col, crust, 1f - Step(-0.8f, -0.5f, n));
-        }, d => 1f + 0.06f * Lumps(d), sides: 48, rings: 30);
+            float n = Noise(d);
+            var molten = Mix(hot, Mix(c, Color.FromHex("#ffe14d"), 0.5f), Step(-0.4f, 0.6f, n));
+            return Mix(molten, Mix(crust, Dark(hot, 0.55f), Step(0.2f, 0.6f, n)), Crust(d));
+        }, d => 1f + 0.04f * Noise(d) + 0.05f * Crust(d), sides: 48, rings: 30);
         return new SkinLook("magma", b.ToMesh("skin magma"), Body("magma", 0.5f));
     }
 
@@ -274,24 +288,17 @@ internal static partial class SkinLooks
         var white = Color.FromHex("#f4f4f6");
         var seam = Color.FromHex("#8d8d9a");
         var b = new MeshBuilder();
+        // Pentagons first, so an index below 12 means a dark panel.
+        var panels = new Vector3[pentagons.Length + hexagons.Count];
+        pentagons.CopyTo(panels, 0);
+        hexagons.CopyTo(panels, pentagons.Length);
         Ball(b, d =>
         {
-            float a1 = 9f, a2 = 9f;
-            bool dark = false;
-            foreach (var q in pentagons) Nearest(d, q, true, ref a1, ref a2, ref dark);
-            foreach (var q in hexagons) Nearest(d, q, false, ref a1, ref a2, ref dark);
-            var col = dark ? c : white;
+            var (a1, a2, panel) = Nearest(d, panels);
+            var col = panel < pentagons.Length ? c : white;
             return Mix(col, seam, 1f - Step(0.015f, 0.045f, a2 - a1));
         }, sides: 56, rings: 34);
         return new SkinLook("legend", b.ToMesh("skin legend"), Body("legend", 0.55f));
-
-        static void Nearest(Vector3 d, Vector3 q, bool isPentagon, ref float a1, ref float a2, ref bool dark)
-        {
-            // Pentagons are drawn a little larger than an even split would make them.
-            float a = MathF.Acos(Math.Clamp(Vector3.Dot(d, q), -1f, 1f)) - (isPentagon ? 0.04f : 0f);
-            if (a < a1) { a2 = a1; a1 = a; dark = isPentagon; }
-            else if (a < a2) a2 = a;
-        }
     }
 
     /// <summary>A gold crown with five points and three jewels over a red velvet cap.</summary>

@@ -91,14 +91,7 @@ internal static partial class SkinLooks
         var b = new MeshBuilder();
         (float crack, int plate) Crack(Vector3 d)
         {
-            float a1 = 9f, a2 = 9f;
-            int best = 0;
-            for (int i = 0; i < seeds.Length; i++)
-            {
-                float a = MathF.Acos(Math.Clamp(Vector3.Dot(d, seeds[i]), -1f, 1f));
-                if (a < a1) { a2 = a1; a1 = a; best = i; }
-                else if (a < a2) a2 = a;
-            }
+            var (a1, a2, best) = Nearest(d, seeds);
             return (1f - Step(0.04f, 0.12f, a2 - a1), best);
         }
         Ball(b, d =>
@@ -262,7 +255,7 @@ internal static partial class SkinLooks
     public static Mesh Bat(Color c)
     {
         var body = Mix(Dark(c, 0.7f), Color.FromHex("#1a0f1f"), 0.5f);
-        var wing = Mix(Dark(c, 0.55f), Color.FromHex("#2a1630"), 0.4f);
+        var wing = Mix(Dark(c, 0.7f), Color.FromHex("#1e1024"), 0.5f);
         var b = new MeshBuilder();
         b.Ellipsoid(Vector3.Zero, new Vector3(0.42f, 0.5f, 0.4f) * R, 14, 10, body);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])

@@ -18,7 +18,7 @@ public class SkinRestoreTests
         Assert.Equal(expected, s.Holder!.NowIndex);
         var skin = s.List.Skins[expected]!;
         Assert.Same(skin.GetComponent<Animator>(), s.Ball.animator);
-        Assert.All(s.Ball.skinEffectList, e => Assert.True(e!.Transform.IsChildOf(skin.Transform)));
+        Assert.Same(skin.GetComponent<ActiveSkinEffect>()!._BoomEffect, s.Ball.skinEffectList[8]);
     }
 
     [Theory]

@@ -33,7 +33,13 @@ public class SkinSceneTests
         Assert.False(ball.Transform.Find("look") is { GameObject.ActiveSelf: true });
         Assert.Same(list.Skins[6]!.GetComponent<Animator>(), ball.animator);
         Assert.Equal(ActiveSkinEffect.EffectCount, ball.skinEffectList.Count);
-        Assert.All(ball.skinEffectList, e => Assert.True(e!.Transform.IsChildOf(list.Skins[6]!.Transform)));
+        // The charges and the shield ride on the ball; the rest are templates the ball copies.
+        for (int i = 0; i < ball.skinEffectList.Count; i++)
+        {
+            var e = ball.skinEffectList[i]!;
+            if (i is 2 or 3 or 6) Assert.True(e.Transform.IsChildOf(list.Skins[6]!.Transform), $"effect {i}");
+            else Assert.True(e.IsTemplate, $"effect {i}");
+        }
         // Every effect waits hidden until the ball shows or copies it.
         Assert.All(ball.skinEffectList, e => Assert.False(e!.ActiveSelf));
         // The skin is drawn at the ball's size.
