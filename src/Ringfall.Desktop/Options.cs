@@ -34,6 +34,12 @@ public sealed class Options
     /// <summary>Every advertisement load fails, as on a device without network.</summary>
     public bool Offline { get; private init; }
 
+    /// <summary>With --autoplay: once, the bot lets the ball land on a deadly piece of this ring.</summary>
+    public int? Blunder { get; private init; }
+
+    /// <summary>With --screenshot: take the picture when this panel has settled instead of after the last frame.</summary>
+    public ShotMoment? ScreenshotOn { get; private init; }
+
     /// <summary>Level (0-based, as the game counts) started without input after the first frame.</summary>
     public int? StartLevel { get; private init; }
 
@@ -86,6 +92,8 @@ public sealed class Options
             StartLevel = result.GetValue(s.StartLevel),
             Autoplay = result.GetValue(s.Autoplay),
             Offline = result.GetValue(s.Offline),
+            Blunder = result.GetValue(s.Blunder),
+            ScreenshotOn = result.GetValue(s.ScreenshotOn),
         };
     }
 
@@ -165,6 +173,20 @@ public sealed class Options
 
         public readonly Option<bool> Offline = new("--offline") { Arity = ArgumentArity.Zero, Description = "no network: every advertisement fails to load" };
 
+        public readonly Option<int?> Blunder = new("--blunder")
+        {
+            HelpName = "RING",
+            Description = "with --autoplay: once, the bot steers the ball onto a deadly piece of this ring (or the next that has one)",
+            CustomParser = r => ParseInt(r, "--blunder", 1, "a ring number, 1 or more"),
+        };
+
+        public readonly Option<ShotMoment?> ScreenshotOn = new("--screenshot-on")
+        {
+            HelpName = "PANEL",
+            Description = "with --screenshot: take it once the failure or finish panel has settled (failure, finish); --frames is the limit",
+            CustomParser = ParseShotMoment,
+        };
+
         public Syntax()
         {
             Root.Options.Clear();
@@ -182,6 +204,8 @@ public sealed class Options
             Root.Options.Add(StartLevel);
             Root.Options.Add(Autoplay);
             Root.Options.Add(Offline);
+            Root.Options.Add(Blunder);
+            Root.Options.Add(ScreenshotOn);
             Root.Validators.Add(CheckCombinations);
         }
 
@@ -194,6 +218,8 @@ public sealed class Options
             if (headless && !frames) r.AddError("--headless needs --frames N (there is no window to close).");
             if (screenshot && !frames) r.AddError("--screenshot needs --frames N: the picture is taken after the last frame.");
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
+            if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
+            if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");
             if (headless && (r.GetResult(Size) is not null || r.GetResult(Fullscreen) is not null))
                 r.AddError("--size and --fullscreen need a window; leave out --headless.");
         }
@@ -238,6 +264,15 @@ public sealed class Options
         var code = Value(r);
         if (code is { Length: > 0 } && IsCulture(code)) return code;
         r.AddError($"--language needs a language code such as de or zh-CN (got \"{code}\").");
+        return null;
+    }
+
+    static ShotMoment? ParseShotMoment(ArgumentResult r)
+    {
+        var text = NonEmpty(r, "--screenshot-on", "a panel: failure or finish");
+        if (text is null) return null;
+        if (Enum.TryParse<ShotMoment>(text, ignoreCase: true, out var moment) && Enum.IsDefined(moment)) return moment;
+        r.AddError($"--screenshot-on takes failure or finish (got \"{text}\").");
         return null;
     }
 

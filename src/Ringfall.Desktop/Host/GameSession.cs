@@ -71,7 +71,7 @@ public sealed class GameSession : IDisposable
         });
         var session = new GameSession(world, manual, options.StartLevel, clips);
         // Headless, the bot's results are the run's output.
-        if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null);
+        if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder);
         return session;
     }
 

@@ -75,6 +75,7 @@ public static class WindowHost
         using var sound = new SoundPlayer(world.Log, session.Clips.Values);
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"));
         using var ads = new AdOverlay(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var moment = new ShotTimer(options.ScreenshotOn);
 
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
@@ -99,13 +100,15 @@ public static class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw(world);
             ads.Draw(world.Ads);
-            if (options.Screenshot is { } path && frame == frames - 1 && !SaveScreenshot(path))
+            bool shotNow = options.Screenshot is not null && (frame == frames - 1 || moment.Due());
+            if (shotNow && !SaveScreenshot(options.Screenshot!))
             {
                 Raylib.EndDrawing();
                 return 1;
             }
             Raylib.EndDrawing();
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (shotNow) break;
         }
 
         if (stats is not null) Console.WriteLine(stats.Describe($"frame time (update + draw, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})"));

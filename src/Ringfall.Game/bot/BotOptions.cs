@@ -11,4 +11,10 @@ public sealed class BotOptions
 
     /// <summary>Frames an interstitial advertisement is watched before it is closed.</summary>
     public int InterstitialFrames { get; init; } = 60;
+
+    /// <summary>
+    /// For testers and pictures of the failure panel: once, the ball is steered onto a deadly piece
+    /// of this ring (or of the first ring after it that has one). Null never.
+    /// </summary>
+    public int? BlunderRing { get; init; }
 }

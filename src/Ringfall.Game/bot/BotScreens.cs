@@ -254,7 +254,8 @@ internal sealed class BotScreens
         }
         finishSeen = finish;
 
-        bool dead = mc.stat == mc.userstat.DEAD && ball.restartMenu is { ActiveInHierarchy: true };
+        // An advertisement over the failure panel is still the same death.
+        bool dead = mc.stat is mc.userstat.DEAD or mc.userstat.ADING && ball.restartMenu is { ActiveInHierarchy: true };
         if (dead && !deathSeen)
         {
             Tally.Deaths++;

@@ -63,6 +63,8 @@ public sealed class TowerBot
         LastPlan = default;
         var ball = mc.InstanceOrNull;
         var tower = Base.InstanceOrNull;
+        // One death is all a blunder asks for (a smash through a deadly piece does not count).
+        if (mc.stat == mc.userstat.DEAD) blundered = true;
         if (screens.Tick(world, hand, ball)) return;
         if (ball is null || tower is null || !Steerable(ball))
         {
@@ -119,7 +121,9 @@ public sealed class TowerBot
         float width = Math.Max(1, Screen.Width);
         float pixels = MathF.Min(tower.maxRotSpeed * DragShare, width * (1f - 2f * DragHand.EdgeShare));
         float maxStep = tower.rotateSpeed * pixels / width;
-        var plan = TurnPlanner.Plan(map, new TurnSituation(half, maxStep, contact, hold), preferred);
+        var plan = Blundering(target, half, maxStep, hold, out var blunder)
+            ? blunder
+            : TurnPlanner.Plan(map, new TurnSituation(half, maxStep, contact, hold), preferred);
         LastPlan = plan;
 
         bool turned;
@@ -135,6 +139,26 @@ public sealed class TowerBot
         }
         bool aiming = plan.Reason is TurnReason.ToGap or TurnReason.ToGapAfterBounce;
         preferred = !aiming ? float.NaN : turned ? RingMap.Angle(plan.Target - plan.Step) : plan.Target;
+    }
+
+    bool blundered;
+
+    /// <summary>On the asked-for ring, turns the nearest deadly piece under the ball instead of a gap.</summary>
+    bool Blundering(int ring, float half, float maxStep, bool hold, out TurnPlan plan)
+    {
+        plan = default;
+        if (blundered || Options.BlunderRing is not int at || ring < at) return false;
+        for (int d = 0; d <= 180; d++)
+            foreach (int side in (ReadOnlySpan<int>)[1, -1])
+            {
+                float a = side * d;
+                if (map.At(a) != ArcKind.Deadly) continue;
+                // The whole footprint on the deadly piece, so the ball cannot slip into a gap beside it.
+                if (map.Worst(a, a, half) == ArcKind.Gap) continue;
+                plan = new TurnPlan(hold ? 0f : Math.Clamp(a, -maxStep, maxStep), a, TurnReason.Hold);
+                return true;
+            }
+        return false;
     }
 
     /// <summary>Height kept between the ball and a ring's underside before turning is safe.</summary>
