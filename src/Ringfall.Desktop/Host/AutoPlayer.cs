@@ -26,9 +26,9 @@ public sealed class AutoPlayer
     readonly long started = Stopwatch.GetTimestamp();
     int frames;
 
-    public AutoPlayer(World world, TextWriter? report = null, int? blunderRing = null)
+    public AutoPlayer(World world, TextWriter? report = null, int? blunderRing = null, int panelFrames = 30)
     {
-        bot = new TowerBot(world, new BotOptions { Revive = true, BlunderRing = blunderRing });
+        bot = new TowerBot(world, new BotOptions { Revive = true, BlunderRing = blunderRing, PanelFrames = panelFrames });
         this.report = report;
         if (report is not null) bot.Outcome += o => report.WriteLine(o.Describe());
     }

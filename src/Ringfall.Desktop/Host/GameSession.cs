@@ -71,7 +71,9 @@ public sealed class GameSession : IDisposable
         });
         var session = new GameSession(world, manual, options.StartLevel, clips);
         // Headless, the bot's results are the run's output.
-        if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder);
+        if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
+            // A picture of a panel needs the bot to leave it up until it is taken.
+            panelFrames: options.ScreenshotOn is null ? 30 : 2 * ShotTimer.FailureFrames);
         return session;
     }
 
