@@ -34,7 +34,7 @@ internal static class SceneUiMenu
 
     static void PlayButton(GameObject menu, UI ui)
     {
-        var play = CandyButton(menu, "play", Bottom, new Vector2(0f, 330f), new Vector2(470f, 150f), Green);
+        var play = CandyButton(menu, "play", Bottom, new Vector2(0f, 380f), new Vector2(470f, 150f), Green);
         ButtonLabel(play, Tr("PLAY"), 64, White, shift: 70f);
         ButtonIcon(play, Art.Play, White, 96f, 70f);
         play.OnClick.AddPersistentListener(ui, u =>
@@ -86,7 +86,8 @@ internal static class SceneUiMenu
 
     static Button Tile(GameObject menu, string name, float x, Sprite icon, Color iconColor, string label)
     {
-        var tile = CandyButton(menu, name, Bottom, new Vector2(x, 140f), new Vector2(212f, 150f), Neutral);
+        // Clear of the banner strip that shows at the bottom after a restart.
+        var tile = CandyButton(menu, name, Bottom, new Vector2(x, 190f), new Vector2(212f, 150f), Neutral);
         Picture(tile.GameObject, "icon", Centre, new Vector2(0f, 30f), new Vector2(66f, 66f), icon, iconColor);
         Label(tile.GameObject, "label", Centre, new Vector2(0f, -34f), new Vector2(200f, 44f), 28, Ink, Alignment.MiddleCenter, label);
         return tile;
@@ -95,7 +96,7 @@ internal static class SceneUiMenu
     // The menu's video-for-revives offer; its check decides at start whether the child shows.
     static void ChanceToGetRevive(GameObject mm)
     {
-        var holder = Node(mm, "ChanceToGetRevive", Bottom, new Vector2(0f, 500f), new Vector2(560f, 112f)).GameObject;
+        var holder = Node(mm, "ChanceToGetRevive", Bottom, new Vector2(0f, 550f), new Vector2(560f, 112f)).GameObject;
         holder.AddComponent<M_ChanceToGetReviveShowCheck>();
         var offer = CandyButton(holder, "AnChanceToGetRevive", Centre, Vector2.Zero, new Vector2(560f, 112f), Violet);
         ButtonLabel(offer, Tr("FREE_REVIVES_OFFER", "Watch a video to get XXX revive tokens").Replace("XXX", "3"), 28, White, shift: 84f);
