@@ -35,6 +35,12 @@ public sealed class GameSession : IDisposable
     {
         var clips = SoundBank.CreateClips();
         ManualClock? manual = options.FixedStep ? new ManualClock() : null;
+        if (manual is not null)
+        {
+            // The game's wall clock moves with the fixed frames too (play times, stamina), so a run repeats.
+            var startedAt = DateTime.Now;
+            GameClock.Now = () => startedAt.AddSeconds(manual.Now);
+        }
         IPreferenceStore? prefs = null;
         if (options.ThrowawayProfile)
         {

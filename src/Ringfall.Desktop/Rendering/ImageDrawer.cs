@@ -20,11 +20,17 @@ public sealed class ImageDrawer
 
     public ImageDrawer(TextureCache textures) => this.textures = textures;
 
-    public void Draw(Image image, in UiDrawItem item, float screenHeight, int frame)
+    /// <summary>
+    /// Draws one image widget; <paramref name="fade"/> (0..1) scales its alpha, so a widget that is
+    /// easing in fades together with its text.
+    /// </summary>
+    public void Draw(Image image, in UiDrawItem item, float screenHeight, int frame, float fade)
     {
         var rect = item.ScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;
-        var tint = RenderMath.ToRaylib(item.Color);
+        var color = item.Color;
+        var tint = RenderMath.ToRaylib(color with { A = color.A * fade });
+        if (tint.A == 0) return;
         var sprite = image.ActiveSprite;
         var dst = RenderMath.ToTopLeft(rect, screenHeight);
         float radius = MathF.Min(PanelRadius * item.Scale.Y, 0.5f * MathF.Min(dst.Width, dst.Height));
@@ -145,15 +151,18 @@ public sealed class ImageDrawer
         var cx = dst.X + dst.Width * 0.5f;
         var cy = dst.Y + dst.Height * 0.5f;
         uint id = texture.Id != 0 ? texture.Id : Rlgl.GetTextureIdDefault();
+        // rlgl keeps a texture only for quads: Begin with another mode starts a draw on the
+        // default texture. So bind first, then each pie slice is a quad with its last corner doubled.
         Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int k = 0; k + 1 < n; k++)
         {
-            Point(dst, texture, src, cx, cy);
             var (x1, y1) = Edge(angles[k], dst);
             var (x2, y2) = Edge(angles[k + 1], dst);
+            Point(dst, texture, src, cx, cy);
             Point(dst, texture, src, x1, y1);
+            Point(dst, texture, src, x2, y2);
             Point(dst, texture, src, x2, y2);
         }
         Rlgl.End();

@@ -7,9 +7,10 @@ namespace Ringfall.Desktop.Rendering;
 /// <summary>
 /// Motion the widget tree does not carry, added while drawing. A widget that was not drawn in the
 /// previous frame eases in over <see cref="EaseSeconds"/>: it grows from a little smaller about the
-/// screen's centre and rises into place, and text fades in with it; everything shown in the same
-/// frame (a panel and its contents) moves as one. The widgets of a held button sink a little.
-/// The game's state is untouched: a panel is shown at once, only its drawing eases.
+/// screen's centre, rises into place and fades in (images and text alike); everything shown in the
+/// same frame (a panel and its contents) moves as one. A backdrop covering the whole screen only
+/// fades. The widgets of a held button sink a little. The game's state is untouched: a panel is
+/// shown at once, only its drawing eases.
 /// </summary>
 public sealed class UiMotion
 {
@@ -29,13 +30,15 @@ public sealed class UiMotion
     readonly Dictionary<Graphic, Seen> seen = new(256, ReferenceEqualityComparer.Instance);
     readonly List<Graphic> forgotten = new();
     int frame;
-    float now, centreX, centreY, rise;
+    float now, centreX, centreY, rise, screenWidth, screenHeight;
     Transform? pressed;
     float pressedX, pressedY;
 
     public void Begin(World world, int frame, float screenWidth, float screenHeight)
     {
         this.frame = frame;
+        this.screenWidth = screenWidth;
+        this.screenHeight = screenHeight;
         now = world.Time.UnscaledTime;
         centreX = screenWidth * 0.5f;
         centreY = screenHeight * 0.5f;
@@ -66,16 +69,23 @@ public sealed class UiMotion
         fade = 1f;
         if (!easing && !held) return false;
 
-        Rlgl.PushMatrix();
+        float k = 1f;
         if (easing)
         {
             float u = 1f - MathF.Max(0f, t);
-            float k = 1f - u * u * u;
+            k = 1f - u * u * u;
+            fade = k;
+            // A backdrop over the whole screen only fades: shrunk, its edges would show.
+            if (!held && CoversScreen(item.ScreenRect)) return false;
+        }
+
+        Rlgl.PushMatrix();
+        if (easing)
+        {
             float scale = StartScale + (1f - StartScale) * k;
             Rlgl.Translatef(centreX, centreY + rise * (1f - k), 0f);
             Rlgl.Scalef(scale, scale, 1f);
             Rlgl.Translatef(-centreX, -centreY, 0f);
-            fade = k;
         }
         if (held)
         {
@@ -87,6 +97,9 @@ public sealed class UiMotion
     }
 
     public void Pop() => Rlgl.PopMatrix();
+
+    bool CoversScreen(Rect r) =>
+        r.X <= 0.5f && r.Y <= 0.5f && r.X + r.Width >= screenWidth - 0.5f && r.Y + r.Height >= screenHeight - 0.5f;
 
     /// <summary>Forgets widgets not drawn for a while (hidden or gone).</summary>
     public void Sweep()

@@ -47,7 +47,7 @@ public sealed class UiRenderer
             if (!item.Visible || item.Color.A <= 0.002f) continue;
             if (!Clip(item, screenHeight)) continue;
             bool moved = motion.Push(item, out float fade);
-            if (item.Image is { } image) images.Draw(image, item, screenHeight, frame);
+            if (item.Image is { } image) images.Draw(image, item, screenHeight, frame, fade);
             else if (item.Text is { } text) DrawText(text, item, screenHeight, frame, fade);
             if (moved) motion.Pop();
         }
