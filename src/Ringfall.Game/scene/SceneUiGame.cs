@@ -50,7 +50,8 @@ internal static class SceneUiGame
         // A designer's number, not the player's: kept for the tuning overlay, hidden in play.
         ball.scoreNowText.GameObject.SetActive(false);
 
-        var bestUI = Picture(game, "bestUI", Top, new Vector2(0f, -342f), new Vector2(260f, 52f), SceneUiArt.Shared.Pill, Glass).GameObject;
+        // Beside the score on the left (the "+N" float up on its right), clear of the ball below.
+        var bestUI = Picture(game, "bestUI", Top, new Vector2(-232f, -262f), new Vector2(210f, 52f), SceneUiArt.Shared.Pill, Glass).GameObject;
         ball.bestUI = bestUI;
         ball.best = Write(Fill(bestUI, "best").GameObject, 28, White);
 
