@@ -28,6 +28,7 @@ public class OptionsTests
     [Theory]
     [InlineData(new[] { "--frames", "30", "--screenshot", "a.png" }, true)]
     [InlineData(new[] { "--start-level", "4" }, true)]
+    [InlineData(new[] { "--autoplay" }, true)]
     [InlineData(new[] { "--frames", "30" }, false)]
     [InlineData(new[] { "--start-level", "4", "--profile", "p.db" }, false)]
     public void Screenshots_and_started_levels_leave_the_players_profile_alone(string[] args, bool throwaway)
@@ -53,6 +54,10 @@ public class OptionsTests
     [InlineData(new[] { "--headless" }, "--headless needs --frames N")]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "cannot be used with --headless")]
     [InlineData(new[] { "--headless", "--frames", "3", "--size", "360x640" }, "need a window")]
+    [InlineData(new[] { "--blunder", "2" }, "--blunder needs --autoplay")]
+    [InlineData(new[] { "--autoplay", "--blunder", "0" }, "--blunder needs a ring number, 1 or more")]
+    [InlineData(new[] { "--frames", "9", "--screenshot", "a.png", "--screenshot-on", "menu" }, "--screenshot-on takes failure or finish (got \"menu\")")]
+    [InlineData(new[] { "--screenshot-on", "finish" }, "--screenshot-on needs --screenshot PATH")]
     [InlineData(new[] { "--stats", "yes" }, "'yes'")]
     public void Mistakes_are_refused_with_a_message_naming_them(string[] args, string expected)
     {
