@@ -10,8 +10,11 @@ public class BotRunTests
     [Fact]
     public void The_bot_finishes_level_0_from_the_menu_and_the_next_level_starts_at_once()
     {
-        using var run = new BotRun(level: 0);
+        // Today's login reward already taken, so the grant is seen below the cap.
+        using var run = new BotRun(level: 0, spirit: 3, before: g => g.World.Prefs.SetString("lastrewards", Base.DateStamp(GameClock.Now())));
         Assert.True(UI.Instance.mainScence!.ActiveInHierarchy);
+        run.PlayUntilInPlay();
+        int spirit = Base.currentSpirit;
         run.PlayUntil(() => run.Outcomes.Count > 0, Minute, "the first outcome");
 
         var finish = Assert.Single(run.Outcomes);
@@ -19,6 +22,10 @@ public class BotRunTests
         Assert.Equal("Level 1 passed", finish.Text);
         Assert.Equal("Level 1 passed", run.Ball.finishLevelText!.Content);
         Assert.StartsWith("Level 1 passed in ", finish.Describe());
+        // The play time in whole seconds, and the stamina the finish grants.
+        Assert.Matches(@"^Time: \d+ s$", run.Ball.finishTimeText!.Content);
+        Assert.Equal("+2", run.Ball.finishSpiritText!.Content);
+        Assert.Equal(spirit + 2, Base.currentSpirit);
         Assert.Equal(0, run.Bot.Tally.Deaths);
 
         // The bot presses the panel's button: the scene reloads straight into the next level.
