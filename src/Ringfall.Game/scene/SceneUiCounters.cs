@@ -18,6 +18,8 @@ internal static class SceneUiCounters
         var count = Label(stamina, "spiritCount", Left, new Vector2(124f, 2f), new Vector2(70f, 60f), 44, White, Alignment.MiddleCenter, "0");
         count.GameObject.Tag = "spriteTargetPos";
         var time = Label(stamina, "spiritRemainTime", Left, new Vector2(212f, 0f), new Vector2(112f, 40f), 26, Muted, Alignment.MiddleCenter, Tr("MAX"));
+        // A purchase or a week of rewards can pass 999: the number may grow past its box.
+        count.HorizontalOverflow = HorizontalWrapMode.Overflow;
         ui.spiritCount = count.GameObject;
         ui.spiritRemainTime = time.GameObject;
         var clock = stamina.AddComponent<TiliUpdate>();
@@ -26,6 +28,7 @@ internal static class SceneUiCounters
 
         var revive = Pill(bar, "revivemoney", 316f, 176f, Art.Heart, Red, White);
         var money = Label(revive, "ReviveCount", Left, new Vector2(124f, 2f), new Vector2(90f, 60f), 44, White, Alignment.MiddleCenter, "0");
+        money.HorizontalOverflow = HorizontalWrapMode.Overflow;
         money.GameObject.Tag = "reveiveTargetPos";
         ui.ReviveCount = money.GameObject;
     }
