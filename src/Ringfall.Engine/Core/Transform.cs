@@ -20,6 +20,9 @@ public sealed class Transform : Component
     int parentVersionSeen = -1;
     bool localDirty = true;
 
+    /// <summary>Colliders whose cached bounds depend on this transform's local placement or parent.</summary>
+    internal int physicsWatchers;
+
     public Transform? Parent => parent;
 
     public int ChildCount => children.Count;
@@ -31,19 +34,19 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; localDirty = true; }
+        set { localPosition = value; localDirty = true; if (physicsWatchers != 0) Watched(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); localDirty = true; }
+        set { localRotation = Quaternion.Normalize(value); localDirty = true; if (physicsWatchers != 0) Watched(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; localDirty = true; }
+        set { localScale = value; localDirty = true; if (physicsWatchers != 0) Watched(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, X, then Y).</summary>
@@ -174,6 +177,7 @@ public sealed class Transform : Component
         newParent?.children.Add(this);
         parentVersionSeen = -1;
         localDirty = true;
+        if (physicsWatchers != 0) Watched();
         if (worldPositionStays)
         {
             Position = pos;
@@ -193,6 +197,7 @@ public sealed class Transform : Component
         newParent?.children.Add(this);
         parentVersionSeen = -1;
         localDirty = true;
+        if (physicsWatchers != 0) Watched();
     }
 
     internal void DetachFromParentRaw()
@@ -201,6 +206,7 @@ public sealed class Transform : Component
         parent = null;
         parentVersionSeen = -1;
         localDirty = true;
+        if (physicsWatchers != 0) Watched();
     }
 
     internal void CopyLocalFrom(Transform other)
@@ -209,7 +215,10 @@ public sealed class Transform : Component
         localRotation = other.localRotation;
         localScale = other.localScale;
         localDirty = true;
+        if (physicsWatchers != 0) Watched();
     }
+
+    void Watched() => GameObject.World?.Physics.TransformChanged(this);
 
     void Refresh()
     {

@@ -6,8 +6,9 @@ namespace Ringfall.Engine;
 /// Broad-phase state. A collider's bounds are kept in the space of a pivot: the nearest ancestor
 /// (or itself) that moves. Turning the tower root only moves the pivot, so the bounds of every
 /// piece stay valid and nothing is recomputed; the ball is brought into the pivot's space instead,
-/// once per query. Each step the local placement of the transforms between collider and pivot is
-/// compared with a snapshot; only a real change (a ring moved, a piece reparented) rebuilds bounds.
+/// once per query. The transforms between collider and pivot are watched: a change to one of them
+/// (or to the shape) queues the collider, whose snapshot of their local placement then tells whether
+/// the change was real (a ring moved, a piece reparented) and the bounds must be rebuilt.
 /// </summary>
 public abstract partial class Collider
 {
@@ -23,6 +24,9 @@ public abstract partial class Collider
     internal PivotGroup? group;
     internal int physicsIndex = -1;
     internal Vector3 boundMin, boundMax;
+    internal int slot = -1;
+    internal float sortKey;
+    internal bool queued;
     ChainLink[] chain = [];
     int chainLength = -1;
     int shapeSeen = -1;
@@ -35,6 +39,15 @@ public abstract partial class Collider
         chain = [];
         chainLength = -1;
         shapeSeen = -1;
+        slot = -1;
+        queued = false;
+    }
+
+    /// <summary>Stops watching the transforms between this collider and its pivot.</summary>
+    internal void ReleaseChain()
+    {
+        for (int i = 0; i < chainLength; i++) chain[i].Transform.physicsWatchers--;
+        chainLength = -1;
     }
 
     /// <summary>Rebuilds the pivot-space bounds if anything they depend on changed.</summary>
@@ -61,21 +74,25 @@ public abstract partial class Collider
         {
             // The highest transform that moved becomes the pivot, so its next moves cost nothing.
             physics.SetPivot(this, chain[moved].Transform);
+            for (int i = moved; i < chainLength; i++) chain[i].Transform.physicsWatchers--;
             chainLength = moved;
             for (int i = 0; i < chainLength; i++) Snap(ref chain[i], chain[i].Transform);
         }
         if (ShapeStale) RefreshShape(physics);
         ComputeBound(stamp);
+        group!.Rekey(this);
     }
 
     void BuildChain(PhysicsWorld physics)
     {
+        ReleaseChain();
         int n = 0;
         var t = Transform;
         while (t.Parent is { } parent)
         {
             if (n == chain.Length) Array.Resize(ref chain, Math.Max(4, n * 2));
             Snap(ref chain[n++], t);
+            t.physicsWatchers++;
             t = parent;
         }
         chainLength = n;

@@ -26,7 +26,11 @@ public abstract partial class Collider : Component
     public Rigidbody? AttachedRigidbody => GameObject.GetComponent<Rigidbody>();
 
     /// <summary>Call from setters of the shape's own values so cached bounds are rebuilt.</summary>
-    internal void ShapeChanged() => shapeVersion++;
+    internal void ShapeChanged()
+    {
+        shapeVersion++;
+        GameObject.World?.Physics.Queue(this);
+    }
 
     protected internal override void OnAttachedToWorld(World world) => world.Physics.Add(this);
 

@@ -17,6 +17,9 @@ internal sealed class MeshShape(Mesh mesh)
     public readonly Mesh Mesh = mesh;
     public int Users;
     public int Version = -1;
+
+    /// <summary>The mesh version whose colliders were last told about a change.</summary>
+    public int NotifiedVersion = int.MinValue;
     Tri[] tris = [];
     int count;
     Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);

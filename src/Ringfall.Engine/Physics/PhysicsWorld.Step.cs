@@ -86,18 +86,40 @@ public sealed partial class PhysicsWorld
         solids.Clear();
         triggers.Clear();
         var self = body.Transform;
-        for (int i = 0; i < colliders.Count; i++)
+        RefreshBounds(stamp);
+        for (int k = 0; k < groupList.Count; k++)
         {
-            var c = colliders[i];
-            if (!c.Enabled) continue;
-            c.EnsureBound(this, stamp);
-            var g = c.group!;
+            var g = groupList[k];
             g.PrepareSphere(stamp, center, reach);
-            if (!g.SphereTouches(c.boundMin, c.boundMax)) continue;
-            if (!c.GameObject.ActiveInHierarchy || c.Transform.IsChildOf(self)) continue;
-            var candidate = new Candidate { Collider = c, Pose = new Pose(c.Transform.LocalToWorld) };
-            if (ghost || c.IsTrigger) triggers.Add(candidate);
-            else solids.Add(candidate);
+            var band = g.SphereBand();
+            for (int i = 0; i < band.Length; i++)
+            {
+                var c = band[i]!;
+                if (!c.Enabled || !g.SphereTouches(c.boundMin, c.boundMax)) continue;
+                if (!c.GameObject.ActiveInHierarchy || c.Transform.IsChildOf(self)) continue;
+                var candidate = new Candidate { Collider = c, Pose = new Pose(c.Transform.LocalToWorld) };
+                if (ghost || c.IsTrigger) triggers.Add(candidate);
+                else solids.Add(candidate);
+            }
+        }
+        // The order colliders were added in, whatever their pivots and heights: ties and callbacks stay repeatable.
+        InOrder(solids);
+        InOrder(triggers);
+    }
+
+    static void InOrder(List<Candidate> list)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var k = span[i];
+            int j = i - 1;
+            while (j >= 0 && span[j].Collider.physicsIndex > k.Collider.physicsIndex)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = k;
         }
     }
 

@@ -21,6 +21,9 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> colliders = new(256);
     readonly List<Rigidbody> bodies = new(4);
     readonly Dictionary<Transform, PivotGroup> groups = new();
+    readonly List<PivotGroup> groupList = new(4);
+    readonly Stack<PivotGroup> spareGroups = new();
+    readonly List<Collider> queue = new(64);
     readonly Dictionary<Mesh, MeshShape> shapes = new();
     int queryStamp;
 
@@ -47,6 +50,7 @@ public sealed partial class PhysicsWorld
         c.ForgetShape();
         c.physicsIndex = colliders.Count;
         colliders.Add(c);
+        Queue(c);
     }
 
     internal void Remove(Collider c)
@@ -58,6 +62,7 @@ public sealed partial class PhysicsWorld
         colliders[i].physicsIndex = i;
         colliders.RemoveAt(last);
         c.physicsIndex = -1;
+        c.ReleaseChain();
         SetPivot(c, null);
         c.ReleaseShape(this);
     }
@@ -83,12 +88,78 @@ public sealed partial class PhysicsWorld
     {
         var old = c.group;
         if (old?.Pivot == pivot) return;
-        if (old is not null && --old.Users == 0) groups.Remove(old.Pivot);
+        if (old is not null)
+        {
+            old.Leave(c);
+            if (--old.Users == 0)
+            {
+                groups.Remove(old.Pivot);
+                int i = old.ListIndex, last = groupList.Count - 1;
+                groupList[i] = groupList[last];
+                groupList[i].ListIndex = i;
+                groupList.RemoveAt(last);
+                old.ListIndex = -1;
+                old.Reset(null!);
+                spareGroups.Push(old);
+            }
+        }
         c.group = null;
         if (pivot is null) return;
-        if (!groups.TryGetValue(pivot, out var g)) groups[pivot] = g = new PivotGroup(pivot);
+        if (!groups.TryGetValue(pivot, out var g))
+        {
+            g = spareGroups.Count > 0 ? spareGroups.Pop() : new PivotGroup();
+            g.Reset(pivot);
+            groups[pivot] = g;
+            g.ListIndex = groupList.Count;
+            groupList.Add(g);
+        }
         g.Users++;
+        g.Join(c);
         c.group = g;
+    }
+
+    bool Registered(Collider c) =>
+        (uint)c.physicsIndex < (uint)colliders.Count && colliders[c.physicsIndex] == c;
+
+    /// <summary>Marks a collider's bounds for a check before the next query.</summary>
+    internal void Queue(Collider c)
+    {
+        if (c.queued || !Registered(c)) return;
+        c.queued = true;
+        queue.Add(c);
+    }
+
+    /// <summary>A watched transform moved or changed parent: every collider under it is checked.</summary>
+    internal void TransformChanged(Transform t)
+    {
+        var list = t.GameObject.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c) Queue(c);
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) TransformChanged(children[i]);
+    }
+
+    /// <summary>Brings every queued collider's bounds up to date, and those of edited meshes.</summary>
+    void RefreshBounds(int stamp)
+    {
+        bool edited = false;
+        foreach (var s in shapes.Values)
+        {
+            int v = s.Mesh.Version;
+            if (v == s.NotifiedVersion) continue;
+            s.NotifiedVersion = v;
+            edited = true;
+        }
+        if (edited)
+            for (int i = 0; i < colliders.Count; i++)
+                if (colliders[i].ShapeStale) Queue(colliders[i]);
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var c = queue[i];
+            c.queued = false;
+            if (Registered(c)) c.EnsureBound(this, stamp);
+        }
+        queue.Clear();
     }
 
     internal MeshShape AcquireShape(Mesh mesh)
@@ -123,11 +194,11 @@ public sealed partial class PhysicsWorld
         float best = 1f;
         Collider? found = null;
         Vector3 normal = default, point = default;
+        RefreshBounds(stamp);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.Enabled || c.IsTrigger && !hitTriggers) continue;
-            c.EnsureBound(this, stamp);
             var g = c.group!;
             g.PrepareSegment(stamp, origin, origin + delta);
             if (!g.SegmentTouches(c.boundMin, c.boundMax) || !c.GameObject.ActiveInHierarchy) continue;
