@@ -180,13 +180,13 @@ public sealed class SceneUiArt
                 var n = new Vector3(p.X, p.Y, z);
                 float diffuse = 0.55f + 0.5f * MathF.Max(0f, Vector3.Dot(n, light));
                 var reflected = 2f * Vector3.Dot(n, light) * n - light;
-                float spec = 0.55f * MathF.Pow(MathF.Max(0f, reflected.Z), 28f);
+                float shine = 0.55f * MathF.Pow(MathF.Max(0f, reflected.Z), 28f);
                 float rim = 1f - 0.25f * SmoothStep(0.75f, 1f, MathF.Sqrt(r2));
                 float k = diffuse * rim;
                 int i = (y * IconSize + x) * 4;
-                px[i] = Byte(colour.R * k + spec);
-                px[i + 1] = Byte(colour.G * k + spec);
-                px[i + 2] = Byte(colour.B * k + spec);
+                px[i] = Byte(colour.R * k + shine);
+                px[i + 1] = Byte(colour.G * k + shine);
+                px[i + 2] = Byte(colour.B * k + shine);
                 px[i + 3] = Byte(Coverage(MathF.Sqrt(r2) - 1f, unit / 0.92f));
             }
         texture.Apply();
