@@ -20,6 +20,12 @@ public sealed partial class LanguageLocalizationManager : GlobalObject<LanguageL
     public static IReadOnlyList<string> TableProblems => problems;
     static readonly List<string> problems = new();
 
+    /// <summary>The text of <paramref name="key"/> from the scene's manager; the key itself in a scene without one.</summary>
+    public static string Lookup(string key) => GetInstance()?.GetString(key) ?? key;
+
+    /// <summary>As <see cref="Lookup(string)"/>, with "XXX" replaced.</summary>
+    public static string Lookup(string key, string XXX) => GetInstance()?.GetString(key, XXX) ?? key;
+
     /// <summary>The translation, with "&lt;&lt;" and "&gt;&gt;" turned into colour tags.</summary>
     public string GetString(string key)
     {

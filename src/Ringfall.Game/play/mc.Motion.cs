@@ -88,6 +88,7 @@ public partial class mc
             Base.setHellData(Base.GameMode, percent);
     }
 
+    /// <summary>Share of a hell stage's tower passed, in whole percent: a negative share reads 1, anything past 99 reads 100.</summary>
     internal static int HellPercent(int platformId, int count)
     {
         if (count <= 1) return 0;

@@ -17,14 +17,8 @@ public partial class mc
 
     static Ringfall.Engine.Storage.IPreferenceStore Prefs => World.Current.Prefs;
 
-    static string Loc(string key, string xxx) =>
-        LanguageLocalizationManager.GetInstance()?.GetString(key, xxx) ?? key;
-
-    static string Loc(string key) => LanguageLocalizationManager.GetInstance()?.GetString(key) ?? key;
-
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Share of the tower passed, as a whole percentage (hell records and the failure screen).</summary>
     int PlatformCount => Base.InstanceOrNull?.platforms.Count ?? 0;
 
     /// <summary>The ball died: the failure screen, records and the revive offer.</summary>
@@ -56,7 +50,7 @@ public partial class mc
             {
                 newRecord?.GameObject.SetActive(true);
                 Prefs.SetInt("bestScore", score);
-                if (newRecord is not null) newRecord.Content = Loc("NEW_RECORD") + "\n" + Decimal(score);
+                if (newRecord is not null) newRecord.Content = LanguageLocalizationManager.Lookup("NEW_RECORD") + "\n" + Decimal(score);
             }
             if (nowScore is not null) nowScore.Content = Decimal(score);
             if (bestScore is not null) bestScore.Content = Decimal(bestSoFar);
@@ -65,13 +59,12 @@ public partial class mc
         }
         else
         {
-            int percent = count > 1 ? currentPlayformId * 100 / (count - 1) : 0;
-            percent = percent < 0 ? 1 : Math.Min(percent, 100);
+            int percent = HellPercent(currentPlayformId, count);
             int record = Base.getHellData(Base.GameMode);
             if (percent > record)
             {
                 newRecord?.GameObject.SetActive(true);
-                if (newRecord is not null) newRecord.Content = Loc("NEW_RECORD") + "\n" + Decimal(percent);
+                if (newRecord is not null) newRecord.Content = LanguageLocalizationManager.Lookup("NEW_RECORD") + "\n" + Decimal(percent);
                 // Stages past the record list keep no record.
                 if (Base.GameMode < Base.ListLength) Base.setHellData(Base.GameMode, percent);
                 record = percent;
@@ -117,7 +110,7 @@ public partial class mc
         bool dialog = false;
         if (skin >= 0 && ui is not null)
         {
-            ui.MessageBoxYes_No(Loc("GETSKIN"), "", () =>
+            ui.MessageBoxYes_No(LanguageLocalizationManager.Lookup("GETSKIN"), "", () =>
             {
                 Base.UISetSkin(skin);
                 CloseSkinDialog();
@@ -165,7 +158,7 @@ public partial class mc
         startTime = now;
         _durTime = 0;
         if (t < 0) t = 0;
-        if (finishTimeText is not null) finishTimeText.Content = Loc("USETIME", t.ToString(CultureInfo.InvariantCulture));
+        if (finishTimeText is not null) finishTimeText.Content = LanguageLocalizationManager.Lookup("USETIME", t.ToString(CultureInfo.InvariantCulture));
         finishSkinIcon?.GameObject.SetActive(false);
         finishSkinText?.GameObject.SetActive(false);
         finishSkinBar?.SetActive(false);
@@ -207,18 +200,18 @@ public partial class mc
             float progress;
             if (level > 0 && Base.currentLevel < level)
             {
-                text = Loc("LEFTBYLEVEL", Decimal(level - Base.currentLevel));
+                text = LanguageLocalizationManager.Lookup("LEFTBYLEVEL", Decimal(level - Base.currentLevel));
                 progress = (float)Base.currentLevel / level;
             }
             else if (material > 0 && id < Base.skinMaterial.Length && Base.skinMaterial[id] < material)
             {
                 int owned = Base.skinMaterial[id];
-                text = Loc("LEFTBYMATERIAL", Decimal(material - owned));
+                text = LanguageLocalizationManager.Lookup("LEFTBYMATERIAL", Decimal(material - owned));
                 progress = (float)owned / material;
             }
             else if (cash > 0f)
             {
-                text = Loc("LEFTBYCASH", cash.ToString(CultureInfo.InvariantCulture));
+                text = LanguageLocalizationManager.Lookup("LEFTBYCASH", cash.ToString(CultureInfo.InvariantCulture));
                 progress = 1f;
             }
             else continue;

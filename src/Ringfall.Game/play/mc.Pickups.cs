@@ -147,7 +147,7 @@ public partial class mc
         var ui = UI.InstanceOrNull;
         if (ui is null) return;
         int missing = Math.Max(0, pieces - Base.skinMaterial[skin]);
-        if (ui.skinText is not null) ui.skinText.Content = Loc("GETMETIP", Decimal(missing));
+        if (ui.skinText is not null) ui.skinText.Content = LanguageLocalizationManager.Lookup("GETMETIP", Decimal(missing));
         if (ui.skinIcon is not null && skin + 1 < ui.icons.Count) ui.skinIcon.Sprite = ui.icons[skin + 1];
         ui.skinTip?.SetActive(true);
         ui.skinTipTime = SkinTipSeconds;
@@ -160,7 +160,7 @@ public partial class mc
         Base.setMaterialData(id, 1);
         int skin = checkSkin();
         if (skin < 0 || UI.InstanceOrNull is not { } ui) return;
-        ui.MessageBoxYes_No(Loc("GETSKIN"), "", () =>
+        ui.MessageBoxYes_No(LanguageLocalizationManager.Lookup("GETSKIN"), "", () =>
         {
             Base.UISetSkin(skin);
             ui.CloseMessageBox(0);

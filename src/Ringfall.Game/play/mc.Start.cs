@@ -52,7 +52,7 @@ public partial class mc
         currentPlatform = null;
 
         if (best is not null)
-            best.Content = Localized("BEST_SCORE") + " " + prefs.GetInt("bestScore", 0).ToString(CultureInfo.InvariantCulture);
+            best.Content = LanguageLocalizationManager.Lookup("BEST_SCORE") + " " + prefs.GetInt("bestScore", 0).ToString(CultureInfo.InvariantCulture);
         if (levelFrom is not null) levelFrom.Content = (Base.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
         if (levelTo is not null) levelTo.Content = (Base.currentLevel + 2).ToString(CultureInfo.InvariantCulture);
 
@@ -73,7 +73,6 @@ public partial class mc
         Debug.LogError(message);
     }
 
-    static string Localized(string key) => LanguageLocalizationManager.GetInstance()?.GetString(key) ?? key;
 
     /// <summary>Shows the scenery objects bought so far.</summary>
     public void UpdateObjects()

@@ -24,7 +24,7 @@ public class startGameWithAnimation : Behaviour
         {
             if (Base.currentTickets <= 0)
             {
-                ui?.MessageBox(Localized("NOTICKET"), "", null);
+                ui?.MessageBox(LanguageLocalizationManager.Lookup("NOTICKET"), "", null);
                 return;
             }
             // The ticket is spent at the gate, even if stamina then stops the run.
@@ -49,7 +49,7 @@ public class startGameWithAnimation : Behaviour
         }
         else
         {
-            ui?.MessageBox(Localized("NOSPIRIT"), "", static () => { });
+            ui?.MessageBox(LanguageLocalizationManager.Lookup("NOSPIRIT"), "", static () => { });
         }
     }
 
@@ -68,5 +68,4 @@ public class startGameWithAnimation : Behaviour
         UI.Instance.GamePlay();
     }
 
-    static string Localized(string key) => LanguageLocalizationManager.GetInstance()?.GetString(key) ?? key;
 }

@@ -22,7 +22,7 @@ public static class SceneUi
         var ui = canvasObject.AddComponent<UI>();
         ui._mc = ball;
         ui.icons.AddRange(SceneUiArt.Shared.SkinIcons);
-        ui.click = ClickSound(canvasObject);
+        ui.click = SceneBall.Sound(canvasObject, "click");
 
         SceneUiGame.Build(canvasObject, ui, ball);
         SceneUiMenu.Build(canvasObject, ui);
@@ -45,18 +45,4 @@ public static class SceneUi
 
     /// <summary>The first-play swipe hint overlay, or null when the screens have none.</summary>
     public static GameObject? SwipeHint(UI ui) => ui.swipeHint;
-
-    // The host registers its clips as templates; without one (headless tools) the source stays silent.
-    static AudioSource ClickSound(GameObject canvas)
-    {
-        var template = Resources.LoadTemplate("Sounds/click");
-        if (template is null)
-        {
-            var go = canvas.CreateChild("click");
-            return go.AddComponent<AudioSource>();
-        }
-        var copy = EngineObject.Instantiate(template, canvas.Transform);
-        copy.Name = "click";
-        return copy.GetComponent<AudioSource>() ?? copy.AddComponent<AudioSource>();
-    }
 }

@@ -132,7 +132,7 @@ public partial class Base
             if (ball.levelTo is not null) ball.levelTo.Color = colour;
         }
         if (gametype != 1) return;
-        var caption = LanguageLocalizationManager.GetInstance()?.GetString("CHALLENGE") ?? "CHALLENGE";
+        var caption = LanguageLocalizationManager.Lookup("CHALLENGE");
         UI.InstanceOrNull?.ShowStageText(caption);
     }
 

@@ -73,6 +73,6 @@ public partial class UI
         button.OnClick.AddListener(() => callback?.Invoke());
         button.GameObject.SetActive(true);
         if (button.Transform.ChildCount > 0 && button.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } label)
-            label.Content = LanguageLocalizationManager.GetInstance()?.GetString(key) ?? key;
+            label.Content = LanguageLocalizationManager.Lookup(key);
     }
 }

@@ -166,7 +166,7 @@ public partial class UI
 
     public void OpenGiftBox(int type)
     {
-        if (shopTitle is not null) shopTitle.Content = LanguageLocalizationManager.GetInstance()?.GetString("SHOP") ?? "SHOP";
+        if (shopTitle is not null) shopTitle.Content = LanguageLocalizationManager.Lookup("SHOP");
         OpenSecondBox();
         click?.Play();
     }
