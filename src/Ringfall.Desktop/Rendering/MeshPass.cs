@@ -123,11 +123,11 @@ public sealed unsafe class MeshPass : IDisposable
             var mesh = r.Mesh;
             var material = r.SharedMaterial;
             if (mesh is null || material is null || mesh.VertexCount == 0) continue;
-            var bounds = r.WorldBounds;
+            var world4 = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transformed(world4);
             if (!frustum.Intersects(bounds)) { culled++; continue; }
             var gpu = meshes.Get(mesh, frame);
             if (gpu is null) continue;
-            var world4 = r.Transform.LocalToWorld;
             var entry = new Entry { Mesh = gpu, Material = material, World = world4, Mirrored = Determinant3(world4) < 0f };
             float depth = Vector3.Dot(bounds.Center - view.Eye, view.Forward);
             if (material.IsTransparent)

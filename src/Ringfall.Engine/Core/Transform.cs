@@ -34,19 +34,39 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; localDirty = true; if (physicsWatchers != 0) Watched(); }
+        set
+        {
+            // An unchanged value keeps the matrices of everything below it.
+            if (value == localPosition) return;
+            localPosition = value;
+            localDirty = true;
+            if (physicsWatchers != 0) Watched();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); localDirty = true; if (physicsWatchers != 0) Watched(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == localRotation) return;
+            localRotation = q;
+            localDirty = true;
+            if (physicsWatchers != 0) Watched();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; localDirty = true; if (physicsWatchers != 0) Watched(); }
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            localDirty = true;
+            if (physicsWatchers != 0) Watched();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, X, then Y).</summary>

@@ -29,16 +29,7 @@ public sealed class MeshRenderer : Renderer, ILiveMember
         {
             var mesh = Mesh;
             if (mesh is null) return new Bounds(Transform.Position, Vector3.Zero);
-            var b = mesh.Bounds;
-            var m = Transform.LocalToWorld;
-            var center = Vector3.Transform(b.Center, m);
-            // Each world half-extent is the sum of the local extents along the matrix's absolute rows.
-            var e = b.Extents;
-            var extents = new Vector3(
-                MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
-                MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
-                MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
-            return new Bounds(center, extents * 2f);
+            return mesh.Bounds.Transformed(Transform.LocalToWorld);
         }
     }
 

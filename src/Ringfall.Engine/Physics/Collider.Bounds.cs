@@ -125,14 +125,8 @@ public abstract partial class Collider
         }
         var g = group!;
         g.EnsureMatrix(stamp);
-        var m = Transform.LocalToWorld * g.WorldToPivot;
-        var c = Vector3.Transform((min + max) * 0.5f, m);
-        var e = (max - min) * 0.5f;
-        var ext = new Vector3(
-            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
-            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
-            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
-        boundMin = c - ext;
-        boundMax = c + ext;
+        var box = Bounds.FromMinMax(min, max).Transformed(Transform.LocalToWorld * g.WorldToPivot);
+        boundMin = box.Min;
+        boundMax = box.Max;
     }
 }

@@ -136,7 +136,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
             if (list[i] is Collider c) Queue(c);
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) TransformChanged(children[i]);
+        // Below a transform no collider watches, nothing depends on this one.
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].physicsWatchers != 0) TransformChanged(children[i]);
     }
 
     /// <summary>Brings every queued collider's bounds up to date, and those of edited meshes.</summary>

@@ -59,8 +59,8 @@ public sealed class Canvas : Behaviour
         var center = ScreenSize * 0.5f;
         var t = Transform;
         var p = t.Position;
-        if (p.X != center.X || p.Y != center.Y) t.Position = new Vector3(center.X, center.Y, p.Z);
-        if (t.LocalScale != new Vector3(s, s, 1f)) t.LocalScale = new Vector3(s, s, 1f);
+        t.Position = new Vector3(center.X, center.Y, p.Z);
+        t.LocalScale = new Vector3(s, s, 1f);
         rt?.DriveAsCanvas(ScreenSize / s);
     }
 }

@@ -102,12 +102,7 @@ public partial class mc
         extraSplash?.Play();
         score += scoreInRow;
         m_newAddCoreText?.AddText(scoreInRow);
-        if (psPickup is not null)
-        {
-            var burst = Instantiate(psPickup, ring.Transform.Position, Vec.Euler(-90f, 0f, 0f), wEffS?.Transform);
-            burst.SetActive(true);
-            burst.GetComponent<ParticleSystem>()?.Play();
-        }
+        SpawnPickupBurst(ring);
         if (Base.gametype != 2)
         {
             var theme = ChangeThemes.m_chooseTheme;
@@ -131,11 +126,7 @@ public partial class mc
             splash?.Play();
             setUpvelocity = true;
         }
-        else if (pass is not null)
-        {
-            pass.Pitch = 1f + scoreInRow * 0.2f / Step;
-            pass.Play();
-        }
+        else PlayPass();
     }
 
     public void destroyCurrent()

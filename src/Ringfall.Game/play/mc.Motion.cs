@@ -97,11 +97,10 @@ public partial class mc
     }
 
     /// <summary>Drag at this depth of the tower, without the fall bonus.</summary>
-    float BaseDrag(int count)
-    {
-        float progress = count > 1 ? (float)currentPlayformId / (count - 1) : 0f;
-        return Mathf.Lerp(startDrag, finalDrag, progress);
-    }
+    float BaseDrag(int count) => Mathf.Lerp(startDrag, finalDrag, TowerProgress(count));
+
+    /// <summary>How far down the tower the ball is, 0 at the top to 1 at the finish.</summary>
+    internal float TowerProgress(int count) => count > 1 ? (float)currentPlayformId / (count - 1) : 0f;
 
     void UpdateDrag(int count, float dt)
     {
@@ -139,11 +138,7 @@ public partial class mc
         int step = Step;
         // Decided before the ring breaks: breaking moves its pieces off the ring.
         bool bouncedOnThisRing = currentPlatform is not null && currentPlatform.Parent == ring.Transform;
-        if (pass is not null)
-        {
-            pass.Pitch = 1f + scoreInRow * 0.2f / step;
-            pass.Play();
-        }
+        PlayPass();
         destroyLayerRoutine(ring, false);
         UI.InstanceOrNull?.Play();
         bestUI?.SetActive(false);
@@ -171,6 +166,14 @@ public partial class mc
             if (state != "die" && state != "dash") animator.Play("dash");
         }
         currentPlatform = null;
+    }
+
+    /// <summary>The pass chime rises with the combo it is played for.</summary>
+    void PlayPass()
+    {
+        if (pass is null) return;
+        pass.Pitch = 1f + scoreInRow * 0.2f / Step;
+        pass.Play();
     }
 
     void SpawnPickupBurst(GameObject ring)
@@ -324,11 +327,7 @@ public partial class mc
     public void mcshark(float level, float time)
     {
         if (Base.vibrateOn != 1) return;
-        var camera = GameObject.Find("Main Camera")?.GetComponent<MainCamera>();
-        if (camera is null) return;
-        camera.shakeLevel = level;
-        camera.shakeTime = time;
-        camera.isshakeCamera = true;
+        GameObject.Find("Main Camera")?.GetComponent<MainCamera>()?.shake(level, time);
     }
 
     /// <summary>One more ring of depth in a digging level; depth can unlock a skin.</summary>

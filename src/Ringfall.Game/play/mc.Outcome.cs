@@ -54,8 +54,7 @@ public partial class mc
             }
             if (nowScore is not null) nowScore.Content = Decimal(score);
             if (bestScore is not null) bestScore.Content = Decimal(bestSoFar);
-            float share = count > 1 ? currentPlayformId * 100f / (count - 1) : 0f;
-            ui?.ShowRevive(share);
+            ui?.ShowRevive(TowerProgress(count) * 100f);
         }
         else
         {

@@ -23,7 +23,7 @@ public class M_7dayShowCheck : Behaviour
         prefs.SetInt("ReviveCount", 0);
         Base.rewardsTimes++;
         prefs.SetInt("rewardsTimes", Base.rewardsTimes);
-        Base.lastrewards = Stamp(now);
+        Base.lastrewards = Base.DateStamp(now);
         prefs.SetString("lastrewards", Base.lastrewards);
         Base.rewardsGot = 0;
         prefs.SetInt("rewardsGot", 0);
@@ -35,18 +35,5 @@ public class M_7dayShowCheck : Behaviour
     }
 
     /// <summary>Only the date counts: a stamp from 23:59 does not stop a reward at 00:01.</summary>
-    static bool GrantedOn(string stamp, DateTime day)
-    {
-        var parts = stamp.Split('#');
-        return parts.Length >= 5
-            && parts[0] == Number(day.Year)
-            && parts[1] == Number(day.Month)
-            && parts[2] == Number(day.Day);
-    }
-
-    /// <summary>Year, month, day, minute, second; no hour and no leading zeros.</summary>
-    public static string Stamp(DateTime t) =>
-        string.Join('#', Number(t.Year), Number(t.Month), Number(t.Day), Number(t.Minute), Number(t.Second));
-
-    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static bool GrantedOn(string stamp, DateTime day) => Base.SameDay(stamp.Split('#'), day);
 }

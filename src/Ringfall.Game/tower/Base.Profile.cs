@@ -78,7 +78,7 @@ public partial class Base
             var parts = lastTime.Split('#');
             if (!IsReadableStamp(parts))
                 ReportDamage($"Profile: stored \"lastTime\" = \"{lastTime}\" is not a date stamp (year#month#day#minute#second); no login day is counted and today's stamp replaces it.");
-            else if (parts[0] != Decimal(now.Year) || parts[1] != Decimal(now.Month) || parts[2] != Decimal(now.Day))
+            else if (!SameDay(parts, now))
             {
                 loginDays += 1;
                 prefs.SetInt("loginDays", loginDays);
@@ -260,4 +260,8 @@ public partial class Base
     }
 
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Whether a split date stamp was written on <paramref name="day"/> (only its date parts count).</summary>
+    internal static bool SameDay(string[] parts, DateTime day) =>
+        parts.Length >= 5 && parts[0] == Decimal(day.Year) && parts[1] == Decimal(day.Month) && parts[2] == Decimal(day.Day);
 }

@@ -39,9 +39,7 @@ public partial class Base
             currentAngleSpeed = Mathf.Lerp(currentAngleSpeed, 0f, 5f * dt);
             currentAngle += currentAngleSpeed * dt;
             currentAngle2 = currentAngle;
-            // A still tower keeps its matrices: rewriting the same turn would refresh every piece.
-            var turn = Vec.Euler(0f, currentAngle, 0f);
-            if (Transform.LocalRotation != turn) Transform.LocalRotation = turn;
+            Transform.LocalRotation = Vec.Euler(0f, currentAngle, 0f);
         }
         PerformanceRecoder.SetEnd("Base", (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }

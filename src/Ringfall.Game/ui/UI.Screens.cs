@@ -65,7 +65,7 @@ public partial class UI
         if (ball?.progression is not { } bar) return;
         int count = Base.InstanceOrNull?.platforms.Count ?? 0;
         // The menu's tower is one platform: nothing to measure yet.
-        float fill = count > 1 ? (float)ball.currentPlayformId / (count - 1) : 0f;
+        float fill = ball.TowerProgress(count);
         if (bar.FillAmount != fill) bar.FillAmount = fill;
         FollowBallColour();
         var colour = Color.Lerp(colorStart, colorEnd, Mathf.Clamp01(fill));
