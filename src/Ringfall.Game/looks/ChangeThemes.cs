@@ -22,8 +22,19 @@ public partial class ChangeThemes : Behaviour
 
     bool warnedSlot;
 
-    /// <summary>The theme in force, looked up through "colorScheme" on every call.</summary>
-    public static Theme? m_chooseTheme => GameObject.Find("colorScheme")?.GetComponent<ChangeThemes>()?.m_chooseThemeInstance;
+    /// <summary>The theme in force, through "colorScheme". The decoration rules ask for it once per ring piece,
+    /// so the one found is kept until its object goes or is renamed.</summary>
+    public static Theme? m_chooseTheme
+    {
+        get
+        {
+            if (found is not { IsDestroyed: false } f || f.GameObject.Name != "colorScheme" || !f.GameObject.ActiveInHierarchy || !ReferenceEquals(f.World, World.Current))
+                found = GameObject.Find("colorScheme")?.GetComponent<ChangeThemes>();
+            return found?.m_chooseThemeInstance;
+        }
+    }
+
+    [ThreadStatic] static ChangeThemes? found;
 
     /// <summary>Theme slot of a level-table row: rows past 15 go round the slots again.</summary>
     public int getLevelType(int i) => i <= 15 ? i : i % 15;

@@ -38,10 +38,10 @@ public static class GameScene
         ScenePickupsFx.Build(ball, ui);
         SceneSkins.Build(ball);
         var tower = BuildTower(towerAssets);
+        // The swipe hint is a screen overlay; the tower shows it when a first level is built.
+        tower.m_Beginer_RightLeft = ui.swipeHint;
         SceneAds.Build(tower);
         SceneStart.Build(camera);
-        // The swipe hint is a screen overlay; the tower shows it when a first level is built.
-        if (SceneUi.SwipeHint(ui) is { } hint) tower.m_Beginer_RightLeft = hint;
     }
 
     /// <summary>The tower root with its controller, the menu platform and the column's parent.</summary>
@@ -57,9 +57,6 @@ public static class GameScene
         tower.mainBranch = root.CreateChild("mainBranch");
         tower.currentYOffset = FirstRingHeight;
         tower.constructAngle = 0f;
-        var hint = new GameObject("m_Beginer_RightLeft");
-        hint.SetActive(false);
-        tower.m_Beginer_RightLeft = hint;
         return tower;
     }
 }

@@ -42,7 +42,4 @@ public static class SceneUi
         log.GameObject.SetActive(false);
         return ui;
     }
-
-    /// <summary>The first-play swipe hint overlay, or null when the screens have none.</summary>
-    public static GameObject? SwipeHint(UI ui) => ui.swipeHint;
 }

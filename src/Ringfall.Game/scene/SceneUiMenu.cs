@@ -99,7 +99,7 @@ internal static class SceneUiMenu
         var holder = Node(mm, "ChanceToGetRevive", Bottom, new Vector2(0f, 550f), new Vector2(560f, 112f)).GameObject;
         holder.AddComponent<M_ChanceToGetReviveShowCheck>();
         var offer = CandyButton(holder, "AnChanceToGetRevive", Centre, Vector2.Zero, new Vector2(560f, 112f), Violet);
-        ButtonLabel(offer, Tr("FREE_REVIVES_OFFER", "Watch a video to get XXX revive tokens").Replace("XXX", "3"), 28, White, shift: 84f);
+        ButtonLabel(offer, LanguageLocalizationManager.Lookup("FREE_REVIVES_OFFER", "3"), 28, White, shift: 84f);
         ButtonIcon(offer, Art.Video, White, 62f, 60f);
         var register = offer.GameObject.AddComponent<seeAdGetRevive>();
         offer.OnClick.AddPersistentListener(register, r =>
