@@ -16,7 +16,7 @@ internal sealed record TowerColours(Color Ball, Color Piece)
         using var session = GameSession.Start(options);
         for (int i = 0; i < options.Frames; i++) session.Step();
 
-        var ball = LooksBuilder.Build(session.World).mcRef.Color;
+        var ball = LookBuilder.Build(session.World).mcRef.Color;
         Color? piece = null;
         // The first rings under the ball are the ones in view.
         var rings = Base.Instance.platforms;

@@ -178,13 +178,13 @@ public partial class mc
         switch (strName)
         {
             case "spirit":
-                Aim(move, ScenePickupsFx.SpiritTargetTag, 2);
+                Aim(move, PickupEffects.SpiritTargetTag, 2);
                 break;
             case "revivemoney":
-                Aim(move, ScenePickupsFx.ReviveTargetTag, 1);
+                Aim(move, PickupEffects.ReviveTargetTag, 1);
                 break;
             case "ticket":
-                if (UI.InstanceOrNull?.hellModeBox is { ActiveInHierarchy: true }) Aim(move, ScenePickupsFx.TicketTargetTag, 3);
+                if (UI.InstanceOrNull?.hellModeBox is { ActiveInHierarchy: true }) Aim(move, PickupEffects.TicketTargetTag, 3);
                 break;
         }
     }

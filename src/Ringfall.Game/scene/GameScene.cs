@@ -19,7 +19,7 @@ public static class GameScene
 
     public static void Build(World world)
     {
-        var looks = LooksBuilder.Build(world);
+        var looks = LookBuilder.Build(world);
         var materials = towerMaterials.GetValue(world, _ => new TowerMaterials
         {
             Platform = looks.platformRef,
@@ -29,19 +29,19 @@ public static class GameScene
         var towerAssets = TowerTemplates.For(world, materials);
 
         // The look is chosen before the tower reads it on the first frame.
-        var scheme = LooksBuilder.CreateColorScheme(world);
-        var camera = SceneCamera.Build(SceneBall.Start);
-        SceneManagers.Build();
-        var ball = SceneBall.Build(looks.mcRef);
+        var scheme = LookBuilder.CreateColorScheme(world);
+        var camera = CameraBuilder.Build(BallBuilder.Start);
+        ManagersBuilder.Build();
+        var ball = BallBuilder.Build(looks.mcRef);
         ball.colorSchemen = scheme.GetComponent<colorManager>();
-        var ui = SceneUi.Build(ball);
-        ScenePickupsFx.Build(ball, ui);
-        SceneSkins.Build(ball);
+        var ui = CanvasBuilder.Build(ball);
+        PickupEffects.Build(ball, ui);
+        SkinsBuilder.Build(ball);
         var tower = BuildTower(towerAssets);
         // The swipe hint is a screen overlay; the tower shows it when a first level is built.
         tower.m_Beginer_RightLeft = ui.swipeHint;
-        SceneAds.Build(tower);
-        SceneStart.Build(camera);
+        AdsBuilder.Build(tower);
+        StartClipBuilder.Build(camera);
     }
 
     /// <summary>The tower root with its controller, the menu platform and the column's parent.</summary>

@@ -214,6 +214,6 @@ public class AdFlowTests
         Assert.False(manager.IsDestroyed);
 
         manager.GameObject.AddComponent<openurl>().openprivacy();
-        Assert.Equal(SceneAds.PrivacyUrl, f.World.Platform.OpenedUrls[^1]);
+        Assert.Equal(AdsBuilder.PrivacyUrl, f.World.Platform.OpenedUrls[^1]);
     }
 }

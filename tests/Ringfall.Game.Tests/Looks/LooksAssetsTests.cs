@@ -10,7 +10,7 @@ public class LooksAssetsTests
     public void Every_palette_covers_every_palette_number_in_use_and_deadly_pieces_are_darker()
     {
         using var g = new GameWorld();
-        var a = LooksBuilder.Build(g.World);
+        var a = LookBuilder.Build(g.World);
         int needed = 10;
         var table = Config.Instance.basedata;
         for (int r = 1; r <= table.length; r++) needed = Math.Max(needed, table.getInt(r, "color") + 1);
@@ -25,7 +25,7 @@ public class LooksAssetsTests
     public void Every_theme_slot_is_filled_and_every_theme_type_is_used()
     {
         using var g = new GameWorld();
-        var a = LooksBuilder.Build(g.World);
+        var a = LookBuilder.Build(g.World);
         Assert.Equal(ChangeThemes.ThemeSlots, a.Themes.Length);
         var types = new HashSet<ThemeType>();
         foreach (var template in a.Themes.Append(a.BossTheme))
@@ -74,13 +74,13 @@ public class LooksAssetsTests
     public void Templates_and_materials_are_made_once_per_world_and_survive_reloads()
     {
         using var g = new GameWorld();
-        g.World.RegisterScene("Game", w => LooksBuilder.CreateColorScheme(w));
+        g.World.RegisterScene("Game", w => LookBuilder.CreateColorScheme(w));
         g.World.LoadSceneNow("Game");
-        var first = LooksBuilder.Build(g.World);
+        var first = LookBuilder.Build(g.World);
         var scheme = GameObject.Find("colorScheme")!;
         g.World.LoadScene("Game");
         g.Step(2);
-        Assert.Same(first, LooksBuilder.Build(g.World));
+        Assert.Same(first, LookBuilder.Build(g.World));
         Assert.True(scheme.IsDestroyed);
         var again = GameObject.Find("colorScheme")!;
         Assert.Same(first.platformRef, again.GetComponent<colorManager>()!.platformRef);
@@ -88,7 +88,7 @@ public class LooksAssetsTests
         Assert.NotNull(ChangeThemes.m_chooseTheme);
 
         using var other = new GameWorld();
-        Assert.NotSame(first, LooksBuilder.Build(other.World));
+        Assert.NotSame(first, LookBuilder.Build(other.World));
     }
 
     [Fact]

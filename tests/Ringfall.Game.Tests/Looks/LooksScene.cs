@@ -7,7 +7,7 @@ namespace Ringfall.Game.Tests.Looks;
 sealed class LooksScene : IDisposable
 {
     public GameWorld G { get; } = new();
-    public LooksAssets Assets => LooksBuilder.Build(G.World);
+    public LookAssets Assets => LookBuilder.Build(G.World);
     public mc Ball { get; private set; } = null!;
     public colorManager Palette { get; private set; } = null!;
     public ChangeThemes Themes { get; private set; } = null!;
@@ -39,7 +39,7 @@ sealed class LooksScene : IDisposable
         G.World.Prefs.SetInt("currentLevel", level);
         Base.GameMode = gameMode;
         Ball = new GameObject("ball").AddComponent<mc>();
-        var scheme = LooksBuilder.CreateColorScheme(G.World);
+        var scheme = LookBuilder.CreateColorScheme(G.World);
         Palette = scheme.GetComponent<colorManager>()!;
         Themes = scheme.GetComponent<ChangeThemes>()!;
         G.Step();

@@ -40,21 +40,21 @@ public sealed class PickupFixture : IDisposable
             for (int i = 0; i <= Base.ListLength; i++) Ui.icons.Add(new Sprite(icon, new Rect(0, 0, 1, 1), "icon" + i));
 
             var ballObject = new GameObject("ball") { Tag = "mc" };
-            ballObject.Transform.Position = SceneBall.Start;
+            ballObject.Transform.Position = BallBuilder.Start;
             ballObject.Transform.LocalScale = new Vector3(mc.NormalScale);
             Ball = ballObject.AddComponent<mc>();
             var sounds = ballObject.CreateChild("sounds");
-            Ball.gold = SceneBall.Sound(sounds, "coin");
-            Ball.diamond = SceneBall.Sound(sounds, "diamond");
-            Ball.crown = SceneBall.Sound(sounds, "crown");
-            Ball.fireworks = SceneBall.Sound(sounds, "fireworks");
+            Ball.gold = BallBuilder.Sound(sounds, "coin");
+            Ball.diamond = BallBuilder.Sound(sounds, "diamond");
+            Ball.crown = BallBuilder.Sound(sounds, "crown");
+            Ball.fireworks = BallBuilder.Sound(sounds, "fireworks");
             if (skins) Skins = SkinList(ballObject);
 
             var towerObject = new GameObject("tower");
             Tower = towerObject.AddComponent<Base>();
             Tower.platforms = [Ring(towerObject, "first", 0f, "Untagged"), Ring(towerObject, "ring", -15f, "Untagged"), Ring(towerObject, "finish", -30f, "Finish")];
 
-            ScenePickupsFx.Build(Ball, Ui);
+            PickupEffects.Build(Ball, Ui);
         }
         G.Step();
     }

@@ -39,7 +39,7 @@ public class StartGateTests
         ui.settingBox = new GameObject("settingBox");
         ui.HellStageBTN = new GameObject("HellStageBTN");
         var menu = f.CameraObject.Transform.Position;
-        var play = SceneCamera.PlayPosition(f.Ball.position);
+        var play = CameraBuilder.PlayPosition(f.Ball.position);
         int spirit = Base.currentSpirit;
 
         f.Gate.StartAnimation(0);
@@ -162,6 +162,6 @@ public class StartGateTests
         f.FindGate();
         Assert.True(f.GateObject.ActiveSelf);
         Assert.False(f.Follow.isFolloving);
-        Assert.Equal(SceneCamera.MenuPosition(SceneBall.Start), f.CameraObject.Transform.Position);
+        Assert.Equal(CameraBuilder.MenuPosition(BallBuilder.Start), f.CameraObject.Transform.Position);
     }
 }

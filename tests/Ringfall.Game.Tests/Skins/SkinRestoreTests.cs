@@ -41,7 +41,7 @@ public class SkinRestoreTests
         g.World.RegisterScene("early", _ =>
         {
             var go = new GameObject("ball") { Tag = "mc" };
-            SceneSkins.Build(go.AddComponent<mc>());
+            SkinsBuilder.Build(go.AddComponent<mc>());
             // The skin list screen asks while the scene is still being made.
             Assert.Equal(4, new GameObject("SkinSetting").AddComponent<SkinSetting>().GetSkin());
         });

@@ -44,7 +44,7 @@ public class SkinSceneTests
         Assert.All(ball.skinEffectList, e => Assert.False(e!.ActiveSelf));
         // The skin is drawn at the ball's size.
         var body = list.Skins[6]!.Transform.GetChild(0);
-        Assert.Equal(SceneBall.Radius, body.LossyScale.X * body.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.Bounds.Extents.X, 0.15f);
+        Assert.Equal(BallBuilder.Radius, body.LossyScale.X * body.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.Bounds.Extents.X, 0.15f);
     }
 
     [Fact]

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>"Main Camera" and the light: the view from in front of the ball, looking down the tower.</summary>
+public static class CameraBuilder
+{
+    /// <summary>
+    /// Play view: high above the ball on the follow plane, looking steeply down with a narrow lens.
+    /// At 720x1280 the resting ball sits at about 0.69 of the screen height and the top of its
+    /// bounce (about 13 up) at about 0.95; the ring under it spans some 60 % of the width, and the
+    /// next three rings show whole below it (a fourth in part).
+    /// </summary>
+    public const float Yoffset = 57f;
+    public const float PitchDegrees = 57f;
+    public const float FieldOfView = 31f;
+
+    /// <summary>From the ball to the camera in the play view (the ball's column is fixed, so this holds all run long).</summary>
+    public static readonly Vector3 Offset = new(0f, Yoffset, MainCamera.FollowZ - BallBuilder.Start.Z);
+
+    /// <summary>Menu view: farther back and higher, so the tower top sits a little above mid-screen, between the title and the play button.</summary>
+    public static readonly Vector3 MenuLift = new(0f, 14f, -6f);
+
+    /// <summary>Where the follow step holds the camera while the ball rests at <paramref name="ball"/>.</summary>
+    public static Vector3 PlayPosition(Vector3 ball) => new(0f, ball.Y + Yoffset, MainCamera.FollowZ);
+
+    public static Vector3 MenuPosition(Vector3 ball) => PlayPosition(ball) + MenuLift;
+
+    public static Camera Build(Vector3 ballStart)
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = MenuPosition(ballStart);
+        // The same pitch in both views: a run that starts without the clip (straight on to the next level) looks the same.
+        go.Transform.Rotation = Vec.Euler(PitchDegrees, 0, 0);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = 0.5f;
+        camera.FarClip = 400f;
+        camera.ClearFlags = CameraClear.Gradient;
+        camera.GradientTop = Color.FromHex("#bfe3ff");
+        camera.GradientBottom = Color.FromHex("#fdf1e4");
+        var follow = go.AddComponent<MainCamera>();
+        follow.Yoffset = Yoffset;
+        // The menu owns the view until the start clip hands over.
+        follow.isFolloving = false;
+
+        // One soft key light from above and in front.
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Vec.Euler(50f, 25f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#fff6ea");
+        light.Intensity = 1f;
+        return camera;
+    }
+}

@@ -1,0 +1,18 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>"GameManagers": the localization manager and the debug overlay.</summary>
+public static class ManagersBuilder
+{
+    public static void Build()
+    {
+        var managers = new GameObject("GameManagers");
+        managers.AddComponent<LanguageLocalizationManager>();
+        var log = managers.CreateChild("Log");
+        log.AddComponent<RectTransform>();
+        log.CreateChild("text").AddComponent<Text>();
+        log.AddComponent<UILogger>();
+        managers.AddComponent<UIDebug>();
+    }
+}

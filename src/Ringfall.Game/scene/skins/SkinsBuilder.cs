@@ -1,0 +1,26 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>"SkinsList": one skin object per skin index on the ball, each with its nine effects and animator.</summary>
+public static class SkinsBuilder
+{
+    public static SkinsListInfo Build(mc ball)
+    {
+        ArgumentNullException.ThrowIfNull(ball);
+        var assets = SkinAssets.For(World.Current);
+        // The skins are the ball's look.
+        var ballObject = ball.GameObject;
+        var list = ballObject.CreateChild(NowSkinIndex.SkinsListName);
+        // Skins are made in world units; the ball's own scale is undone here.
+        var scale = ballObject.Transform.LocalScale;
+        list.Transform.LocalScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
+        var info = list.AddComponent<SkinsListInfo>();
+        foreach (var template in assets.Skins) info.Skins.Add(EngineObject.Instantiate(template, list.Transform));
+        // The first skin is on until the start restores the worn one.
+        info.Skins[0]?.SetActive(true);
+        info.Batman = EngineObject.Instantiate(assets.Batman, list.Transform);
+        return info;
+    }
+}

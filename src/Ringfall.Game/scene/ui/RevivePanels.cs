@@ -1,0 +1,59 @@
+using System.Numerics;
+using Ringfall.Engine;
+using static Ringfall.Game.UiKit;
+
+namespace Ringfall.Game;
+
+/// <summary>The one-time helpers: the revive guide over the failure panel and the first-play swipe hint.</summary>
+internal static class RevivePanels
+{
+    public static void BuildGuide(GameObject canvas, UI ui)
+    {
+        var guide = Modal(canvas, "reviveGuide");
+        var card = Card(guide, "card", Centre, new Vector2(0f, -20f), new Vector2(580f, 440f));
+        var heart = Picture(card, "badge", Top, new Vector2(0f, 0f), new Vector2(130f, 130f), Art.Disc, Red).GameObject;
+        Picture(heart, "glyph", Centre, new Vector2(0f, -2f), new Vector2(74f, 74f), Art.Heart, White);
+        Label(card, "text", Top, new Vector2(0f, -160f), new Vector2(500f, 120f), 38, White, Alignment.MiddleCenter, Tr("REVIVE_GUIDE"));
+        // The button sits on the panel itself: its behaviour hides its parent, the whole guide.
+        var button = CandyButton(guide, "guidRevive", Centre, new Vector2(0f, -150f), new Vector2(460f, 128f), Amber);
+        ButtonLabel(button, Tr("REVIVE"), 46, Ink, shift: 40f);
+        ButtonIcon(button, Art.Heart, Red, 72f, 58f);
+        var behaviour = button.GameObject.AddComponent<guidRevive>();
+        button.OnClick.AddPersistentListener(behaviour, g => g.OnClick());
+        ui.reviveGuide = guide;
+        guide.SetActive(false);
+    }
+
+    public static void BuildSwipeHint(GameObject canvas, UI ui)
+    {
+        // Drawn over the game but taking no pointer: the first drag both turns the tower and dismisses it.
+        var hint = Modal(canvas, "swipeHint", dimmed: false);
+        var arrows = Picture(hint, "arrows", Bottom, new Vector2(0f, 470f), new Vector2(300f, 120f), Art.Swipe, White.WithAlpha(0.9f)).GameObject;
+        var finger = Picture(arrows, "finger", Centre, new Vector2(0f, -70f), new Vector2(84f, 84f), Art.Disc, White).GameObject;
+        Picture(finger, "core", Centre, Vector2.Zero, new Vector2(44f, 44f), Art.Disc, Amber);
+        Sway(finger);
+        var line = Picture(hint, "text", Bottom, new Vector2(0f, 330f), new Vector2(620f, 100f), Art.Pill, Glass).GameObject;
+        Write(Fill(line, "label").GameObject, 32, White, Alignment.MiddleCenter, Tr("SWIPE_HINT"));
+        hint.AddComponent<RightLeftBeginerDone>();
+        ui.swipeHint = hint;
+        hint.SetActive(false);
+    }
+
+    /// <summary>The finger slides left and right under the arrows.</summary>
+    static void Sway(GameObject finger)
+    {
+        var clip = new AnimationClip("sway", 1.8f, WrapMode.Loop)
+        {
+            Sample = static (t, transform) =>
+            {
+                var p = transform.LocalPosition;
+                transform.LocalPosition = new Vector3(110f * MathF.Sin(t * MathF.Tau), p.Y, p.Z);
+            },
+        };
+        var animation = finger.AddComponent<Animation>();
+        animation.AddClip(clip);
+        var starter = finger.AddComponent<PlayAnimationOnstart>();
+        starter.m_anim = animation;
+        starter.m_name = clip.Name;
+    }
+}
