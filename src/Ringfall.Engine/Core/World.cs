@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
         Audio = new AudioSystem(this);
         Look = new LookSystem(this);
         Ads = new AdService(Clock);
+        Store = new WorldStore(this);
         current = this;
     }
 
@@ -58,6 +59,8 @@ public sealed partial class World : IDisposable
     public LookSystem Look { get; }
     /// <summary>The advertising service (simulated; no network).</summary>
     public AdService Ads { get; }
+    /// <summary>Shared assets and services of this world, one per type, kept across scene loads.</summary>
+    public WorldStore Store { get; }
     public InputState Input { get; } = new();
     public EngineLog Log { get; } = new();
     public PlatformServices Platform { get; set; } = new();

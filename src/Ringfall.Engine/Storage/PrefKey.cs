@@ -1,0 +1,39 @@
+namespace Ringfall.Engine.Storage;
+
+/// <summary>A preference stored as a whole number. Keys are declared once, so a typo cannot silently read the default.</summary>
+public readonly record struct IntKey(string Name)
+{
+    public override string ToString() => Name;
+}
+
+/// <summary>A preference stored as a decimal number.</summary>
+public readonly record struct FloatKey(string Name)
+{
+    public override string ToString() => Name;
+}
+
+/// <summary>A preference stored as text.</summary>
+public readonly record struct TextKey(string Name)
+{
+    public override string ToString() => Name;
+}
+
+/// <summary>Reads and writes of typed keys; the same rules as the string-keyed calls they wrap.</summary>
+public static class PreferenceStoreKeys
+{
+    public static int Get(this IPreferenceStore prefs, IntKey key, int defaultValue = 0) => prefs.GetInt(key.Name, defaultValue);
+    public static float Get(this IPreferenceStore prefs, FloatKey key, float defaultValue = 0f) => prefs.GetFloat(key.Name, defaultValue);
+    public static string Get(this IPreferenceStore prefs, TextKey key, string defaultValue = "") => prefs.GetString(key.Name, defaultValue);
+
+    public static void Set(this IPreferenceStore prefs, IntKey key, int value) => prefs.SetInt(key.Name, value);
+    public static void Set(this IPreferenceStore prefs, FloatKey key, float value) => prefs.SetFloat(key.Name, value);
+    public static void Set(this IPreferenceStore prefs, TextKey key, string value) => prefs.SetString(key.Name, value);
+
+    public static bool Has(this IPreferenceStore prefs, IntKey key) => prefs.HasKey(key.Name);
+    public static bool Has(this IPreferenceStore prefs, FloatKey key) => prefs.HasKey(key.Name);
+    public static bool Has(this IPreferenceStore prefs, TextKey key) => prefs.HasKey(key.Name);
+
+    public static void Delete(this IPreferenceStore prefs, IntKey key) => prefs.DeleteKey(key.Name);
+    public static void Delete(this IPreferenceStore prefs, FloatKey key) => prefs.DeleteKey(key.Name);
+    public static void Delete(this IPreferenceStore prefs, TextKey key) => prefs.DeleteKey(key.Name);
+}
