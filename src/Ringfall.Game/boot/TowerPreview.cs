@@ -1,0 +1,48 @@
+using Ringfall.Engine;
+using Ringfall.Engine.Storage;
+
+namespace Ringfall.Game;
+
+/// <summary>What one tower build used and made, with the look it wore.</summary>
+public sealed record TowerPreviewResult(TowerBuildReport Build, int GameType, string? ThemeName, ThemeType? ThemeType, int? Palette);
+
+/// <summary>
+/// Builds one tower headless on a throwaway profile, as the game builds it when the level starts,
+/// for designers tuning the tables.
+/// </summary>
+public static class TowerPreview
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>
+    /// The tower of <see cref="GameBootOptions.Level"/> (or the hell stage or reward level the
+    /// options name), on the options' seed. The profile is always a new one in memory.
+    /// </summary>
+    public static TowerPreviewResult Build(GameBootOptions options)
+    {
+        var clock = new ManualClock();
+        using var world = GameBoot.Start(new GameBootOptions
+        {
+            ProfilePath = "",
+            Prefs = new MemoryPreferenceStore(),
+            Clock = clock,
+            Seed = options.Seed,
+            Language = options.Language,
+            LogToConsole = false,
+            Offline = options.Offline,
+            Level = options.Level ?? 0,
+            // A build needs one point of stamina.
+            Stamina = 1,
+            HellStage = options.HellStage,
+            RewardLevel = options.RewardLevel,
+        });
+        clock.Advance(FrameSeconds);
+        world.Step();
+        Base.Instance.StartGame();
+        clock.Advance(FrameSeconds);
+        world.Step();
+        var theme = ChangeThemes.m_chooseTheme;
+        var palette = world.FindObjectOfType<colorManager>();
+        return new TowerPreviewResult(Base.Instance.LastBuild, Base.gametype, theme?.GameObject.Name, theme?.m_ThemeType, palette?.color);
+    }
+}
