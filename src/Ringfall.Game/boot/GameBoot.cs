@@ -5,7 +5,7 @@ using Ringfall.Engine.Storage;
 namespace Ringfall.Game;
 
 /// <summary>How a host starts the game: the world, its resources, the profile, the log, the scene.</summary>
-public sealed class GameBootOptions
+public sealed record GameBootOptions
 {
     /// <summary>Profile file; null for the per-user default, "" for an in-memory profile.</summary>
     public string? ProfilePath { get; init; }
