@@ -25,7 +25,7 @@ public static class TowerReport
     public static int Run(TowerRequest request)
     {
         var (level, hell, reward, seed) = request;
-        var preview = TowerPreview.Build(new GameBootOptions { Seed = seed, Level = level ?? 0, HellStage = hell ?? 0, RewardLevel = reward });
+        var preview = TowerPreview.Build(new GameBootOptions { Seed = seed, Level = level ?? 0, HellStage = hell, RewardLevel = reward });
         Console.Write(Describe(preview, level, hell, reward, seed));
         return 0;
     }

@@ -44,8 +44,11 @@ public sealed record GameBootOptions
     /// <summary>Hell-stage tickets, exactly.</summary>
     public int? Tickets { get; init; }
 
-    /// <summary>The skin worn (the skin flags are kept, or the fresh ones stored when there are none).</summary>
+    /// <summary>The skin worn.</summary>
     public int? WornSkin { get; init; }
+
+    /// <summary>Which skins are unlocked, one '1' or '0' per skin (without flags a profile reads as a fresh one).</summary>
+    public string? SkinFlags { get; init; }
 
     /// <summary>The first-run swipe hint counts as shown, so it covers nothing.</summary>
     public bool SwipeHintSeen { get; init; }
@@ -53,10 +56,10 @@ public sealed record GameBootOptions
     /// <summary>Today's login reward counts as taken, so no grant changes the counters on the first frame.</summary>
     public bool LoginRewardTaken { get; init; }
 
-    /// <summary>The hell stage the next build makes; 0 (the default) for ordinary play.</summary>
-    public int HellStage { get; init; }
+    /// <summary>The hell stage the next build makes, 0 for ordinary play; null leaves it (a fresh process plays ordinary levels).</summary>
+    public int? HellStage { get; init; }
 
-    /// <summary>The reward level the next build makes; null for none.</summary>
+    /// <summary>The reward level the next build makes, -1 for none; null leaves it (a fresh process has none).</summary>
     public int? RewardLevel { get; init; }
 }
 
@@ -123,18 +126,20 @@ public static class GameBoot
         world.LoadSceneNow(GameScene.Name);
     }
 
+    /// <summary>
+    /// Writes the profile part of the options (level, stamina ... hell stage, reward level) as boot
+    /// does, into a running world: for tools and tests that build a scene of their own later.
+    /// </summary>
+    public static void SeedProfile(World world, GameBootOptions options) => SeedProfile(world.Prefs, options);
+
     static void SeedProfile(IPreferenceStore prefs, GameBootOptions options)
     {
         if (options.Level is int level) prefs.Set(PrefKeys.CurrentLevel, level);
         if (options.Stamina is int stamina) prefs.Set(PrefKeys.CurrentSpirit, stamina);
         if (options.StaminaAtLeast is int least && prefs.Get(PrefKeys.CurrentSpirit) < least) prefs.Set(PrefKeys.CurrentSpirit, least);
         if (options.Tickets is int tickets) prefs.Set(PrefKeys.CurrentTickets, tickets);
-        if (options.WornSkin is int skin)
-        {
-            // Without flags the profile reads as a fresh one, which wears the first skin.
-            if (!prefs.Has(PrefKeys.StrSkin)) prefs.Set(PrefKeys.StrSkin, Base.DefaultSkinFlags);
-            prefs.Set(PrefKeys.CurrentSkin, skin);
-        }
+        if (options.SkinFlags is { } flags) prefs.Set(PrefKeys.StrSkin, flags);
+        if (options.WornSkin is int skin) prefs.Set(PrefKeys.CurrentSkin, skin);
         if (options.SwipeHintSeen) prefs.Set(PrefKeys.IsFirstPlay, 0);
         if (options.LoginRewardTaken)
         {
@@ -142,7 +147,7 @@ public static class GameBoot
             if (prefs.Get(PrefKeys.RewardsTimes) < 1) prefs.Set(PrefKeys.RewardsTimes, 1);
         }
         // Class-level, as the start gate and the finish leave them for the next build.
-        Base.GameMode = options.HellStage;
-        mc.nextRewards = options.RewardLevel ?? -1;
+        if (options.HellStage is int stage) Base.GameMode = stage;
+        if (options.RewardLevel is int reward) mc.nextRewards = reward;
     }
 }

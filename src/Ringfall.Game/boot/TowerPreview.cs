@@ -33,8 +33,8 @@ public static class TowerPreview
             Level = options.Level ?? 0,
             // A build needs one point of stamina.
             Stamina = 1,
-            HellStage = options.HellStage,
-            RewardLevel = options.RewardLevel,
+            HellStage = options.HellStage ?? 0,
+            RewardLevel = options.RewardLevel ?? -1,
         });
         clock.Advance(FrameSeconds);
         world.Step();
