@@ -8,6 +8,8 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "-4" }, 2, "--frames needs a whole number of frames")]
     [InlineData(new[] { "--help" }, 0, "--start-level <N>")]
     [InlineData(new[] { "tower", "--level", "3" }, 0, "rings: ")]
+    [InlineData(new[] { "tower", "--hell", "zero" }, 2, "--hell needs a hell stage")]
+    [InlineData(new[] { "tower", "--help" }, 0, "Usage: Ringfall.Desktop tower")]
     [InlineData(new[] { "--headless", "--frames", "5", "--start-level", "40", "--stats" }, 0, "frame time (update) over 5 frames: median ")]
     public void Exit_code_and_message(string[] args, int exitCode, string expected)
     {
