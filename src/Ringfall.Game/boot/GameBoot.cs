@@ -63,8 +63,8 @@ public static class GameBoot
             world.Platform.Reachability = NetworkReachability.NotReachable;
         }
         options.BeforeScene?.Invoke(world);
-        world.RegisterScene(GameScene.Name, GameScene.Build);
-        world.LoadSceneNow(GameScene.Name);
+        world.RegisterScene(SceneNames.Game, GameScene.Build);
+        world.LoadSceneNow(SceneNames.Game);
         return world;
     }
 }
