@@ -60,6 +60,8 @@ public sealed class GameSession : IDisposable
             },
             // A headless bot run prints its results; of the game's log only warnings and errors.
             LogToConsole = !quietLog,
+            // The console is for what a player needs to know; ringfall.log keeps the rest.
+            ConsoleLogLevel = LogLevel.Warning,
             Offline = options.Offline,
             Level = options.StartLevel,
             // A level cannot start on an empty stamina bar; the bot's throwaway profile has plenty.

@@ -28,8 +28,8 @@ public partial class ChangeThemes : Behaviour
     {
         get
         {
-            if (found is not { IsDestroyed: false } f || f.GameObject.Name != "colorScheme" || !f.GameObject.ActiveInHierarchy || !ReferenceEquals(f.World, World.Current))
-                found = GameObject.Find("colorScheme")?.GetComponent<ChangeThemes>();
+            if (found is not { IsDestroyed: false } f || f.GameObject.Name != SceneNames.ColorScheme || !f.GameObject.ActiveInHierarchy || !ReferenceEquals(f.World, World.Current))
+                found = GameObject.Find(SceneNames.ColorScheme)?.GetComponent<ChangeThemes>();
             return found?.m_chooseThemeInstance;
         }
     }

@@ -24,7 +24,7 @@ public sealed class AdsFixture : IDisposable
         GameStatics.ResetAll();
         var prefs = new MemoryPreferenceStore();
         // The consent under test, as a device may have it stored.
-        if (personalizeAds is int value) prefs.SetInt(AdManager.PersonalizeAdsKey, value);
+        if (personalizeAds is int value) prefs.Set(PrefKeys.PersonalizeAds, value);
         World = GameBoot.Start(new GameBootOptions
         {
             ProfilePath = "",

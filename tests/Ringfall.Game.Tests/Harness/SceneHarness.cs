@@ -24,7 +24,7 @@ public sealed class SceneHarness : IDisposable
     public World World => G.World;
 
     /// <summary>The game's one scene, loaded; no frame has run.</summary>
-    public SceneHarness LoadGameScene() => LoadScene(GameScene.Name, GameScene.Build);
+    public SceneHarness LoadGameScene() => LoadScene(SceneNames.Game, GameScene.Build);
 
     /// <summary>A scene of the test's own, loaded; no frame has run. It can be loaded again by name.</summary>
     public SceneHarness LoadScene(string name, Action<World> build)

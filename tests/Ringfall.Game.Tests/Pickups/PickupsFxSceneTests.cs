@@ -70,7 +70,7 @@ public class PickupsFxSceneTests
         using var g = Start();
         var pickup = mc.Instance.psPickup;
         var boost = mc.Instance.wScenceEffect[1];
-        g.World.LoadScene(GameScene.Name);
+        g.World.LoadScene(SceneNames.Game);
         g.Step(2);
         Assert.Same(pickup, mc.Instance.psPickup);
         Assert.Same(boost, mc.Instance.wScenceEffect[1]);

@@ -55,7 +55,7 @@ public sealed class RunFixture : IDisposable
         var r = Rings[ring];
         var floor = r.CreateChild("floor");
         floor.Tag = tag;
-        floor.Transform.Position = new Vector3(0f, r.Transform.Position.Y + TowerGeometry.Thickness / 2f, BallBuilder.Start.Z);
+        floor.Transform.Position = new Vector3(0f, r.Transform.Position.Y + TowerGeometry.Thickness / 2f, BallMeasures.Start.Z);
         floor.AddComponent<BoxCollider>().Size = new Vector3(3f, TowerGeometry.Thickness, 3f);
         return floor;
     }

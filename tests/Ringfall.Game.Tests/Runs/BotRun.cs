@@ -52,7 +52,7 @@ public sealed class BotRun : IDisposable
     public GameObject DeadlyFloor(int ring)
     {
         var floor = new GameObject("deadly floor") { Tag = TowerTags.Deadly };
-        floor.Transform.Position = new Vector3(0f, Rings[ring].Transform.Position.Y + TowerGeometry.Thickness / 2f, BallBuilder.Start.Z);
+        floor.Transform.Position = new Vector3(0f, Rings[ring].Transform.Position.Y + TowerGeometry.Thickness / 2f, BallMeasures.Start.Z);
         floor.AddComponent<BoxCollider>().Size = new Vector3(3f, TowerGeometry.Thickness, 3f);
         return floor;
     }

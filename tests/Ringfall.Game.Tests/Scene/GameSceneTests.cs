@@ -36,7 +36,7 @@ public class GameSceneTests
         int objects = g.World.ObjectCount;
         Base.currentCoin = 77;
 
-        g.World.LoadScene(GameScene.Name);
+        g.World.LoadScene(SceneNames.Game);
         g.Step(2);
         Assert.True(oldBase.IsDestroyed);
         Assert.NotSame(oldBase, Base.Instance);
