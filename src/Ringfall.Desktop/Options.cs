@@ -34,6 +34,9 @@ public sealed class Options
 
     public bool Stats { get; private init; }
 
+    /// <summary>Draw only the scene's meshes, the plainest way: the baseline frame times are measured against.</summary>
+    public bool RenderBaseline { get; private init; }
+
     /// <summary>The bot plays: it turns the tower through the same pointer drags a player makes.</summary>
     public bool Autoplay { get; private init; }
 
@@ -101,6 +104,7 @@ public sealed class Options
             Fullscreen = result.GetValue(s.Fullscreen),
             Screenshot = result.GetValue(s.Screenshot),
             Stats = result.GetValue(s.Stats),
+            RenderBaseline = result.GetValue(s.RenderBaseline),
             StartLevel = result.GetValue(s.StartLevel),
             Autoplay = result.GetValue(s.Autoplay),
             Offline = result.GetValue(s.Offline),
@@ -173,6 +177,12 @@ public sealed class Options
         };
 
         public readonly Option<bool> Stats = new("--stats") { Arity = ArgumentArity.Zero, Description = "print the frame time median, 99th percentile and worst at exit" };
+
+        public readonly Option<bool> RenderBaseline = new("--render-baseline")
+        {
+            Arity = ArgumentArity.Zero,
+            Description = "draw only the scene's meshes, lit and opaque in one pass (no sky, glass, effects or widgets): the baseline to compare --stats with",
+        };
 
         public readonly Option<int?> StartLevel = new("--start-level")
         {
@@ -253,6 +263,7 @@ public sealed class Options
             Root.Options.Add(Headless);
             Root.Options.Add(Screenshot);
             Root.Options.Add(Stats);
+            Root.Options.Add(RenderBaseline);
             Root.Options.Add(StartLevel);
             Root.Options.Add(Autoplay);
             Root.Options.Add(Offline);
@@ -272,8 +283,8 @@ public sealed class Options
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
             if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
             if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");
-            if (headless && (r.GetResult(Size) is not null || r.GetResult(Fullscreen) is not null))
-                r.AddError("--size and --fullscreen need a window; leave out --headless.");
+            if (headless && (r.GetResult(Size) is not null || r.GetResult(Fullscreen) is not null || r.GetResult(RenderBaseline) is not null))
+                r.AddError("--size, --fullscreen and --render-baseline need a window; leave out --headless.");
         }
     }
 

@@ -54,6 +54,7 @@ public class OptionsTests
     [InlineData(new[] { "--headless" }, "--headless needs --frames N")]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "cannot be used with --headless")]
     [InlineData(new[] { "--headless", "--frames", "3", "--size", "360x640" }, "need a window")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--render-baseline" }, "need a window")]
     [InlineData(new[] { "--blunder", "2" }, "--blunder needs --autoplay")]
     [InlineData(new[] { "--autoplay", "--blunder", "0" }, "--blunder needs a ring number, 1 or more")]
     [InlineData(new[] { "--frames", "9", "--screenshot", "a.png", "--screenshot-on", "menu" }, "--screenshot-on takes failure or finish (got \"menu\")")]

@@ -40,6 +40,7 @@ public sealed unsafe class MeshPass : IDisposable
     int[] transparentOrder = new int[64];
     int opaqueCount, transparentCount;
     int frame;
+    bool plain;
 
     public MeshPass(LitShader matte, LitShader glossy, MeshCache meshes, TextureCache textures)
     {
@@ -58,10 +59,14 @@ public sealed unsafe class MeshPass : IDisposable
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>Gathers, sorts and uploads this frame's copies; call before the two draws.</summary>
-    public void Prepare(World world, in CameraView view, int frame)
+    /// <summary>
+    /// Gathers, sorts and uploads this frame's copies; call before the two draws. Plain: every
+    /// mesh goes in the opaque list and is drawn lit per vertex (the baseline of frame times).
+    /// </summary>
+    public void Prepare(World world, in CameraView view, int frame, bool plain = false)
     {
         this.frame = frame;
+        this.plain = plain;
         Collect(world, view, frame);
         DrawCalls = 0;
         for (int i = 0; i < opaqueCount; i++) opaqueOrder[i] = i;
@@ -130,7 +135,7 @@ public sealed unsafe class MeshPass : IDisposable
             if (gpu is null) continue;
             var entry = new Entry { Mesh = gpu, Material = material, World = world4, Mirrored = Determinant3(world4) < 0f };
             float depth = Vector3.Dot(bounds.Center - view.Eye, view.Forward);
-            if (material.IsTransparent)
+            if (material.IsTransparent && !plain)
             {
                 Grow(ref transparent, ref transparentKeys, ref transparentOrder, transparentCount);
                 // Far first: the key is minus the distance along the view.
@@ -140,7 +145,7 @@ public sealed unsafe class MeshPass : IDisposable
             else
             {
                 Grow(ref opaque, ref opaqueKeys, ref opaqueOrder, opaqueCount);
-                opaqueKeys[opaqueCount] = OpaqueKey(depth, IsGlossy(material), MaterialId(material), gpu.Id);
+                opaqueKeys[opaqueCount] = OpaqueKey(depth, IsGlossy(material) && !plain, MaterialId(material), gpu.Id);
                 opaque[opaqueCount++] = entry;
             }
         }
@@ -238,12 +243,12 @@ public sealed unsafe class MeshPass : IDisposable
         var offset = m.TextureOffset;
         uint texture = m.MainTexture is { } t ? textures.Get(t, frame).Id : 0;
         // Raylib may flush its 2D batch on a blend change, so the blend goes first and the shader after.
-        switch (m.BlendMode)
+        switch (plain ? EngineBlend.Opaque : m.BlendMode)
         {
             case EngineBlend.Additive: Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive); break;
             case EngineBlend.Transparent: Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha); break;
         }
-        shader = IsGlossy(m) ? glossy : matte;
+        shader = IsGlossy(m) && !plain ? glossy : matte;
         shader.Use();
         shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), new Vector4(s.R, s.G, s.B, power),
             new Vector4(scale.X, scale.Y, offset.X, offset.Y), texture);

@@ -5,7 +5,8 @@ namespace Ringfall.Desktop.Rendering;
 
 /// <summary>
 /// Draws one world into the open window: the camera's background, the scene through the main
-/// camera's viewport, then the widget tree and the immediate-mode labels on top.
+/// camera's viewport, then the widget tree and the immediate-mode labels on top. As a baseline
+/// for frame times it draws only the scene's meshes, the plainest way (see <see cref="Baseline"/>).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,8 +23,9 @@ public sealed class SceneRenderer : IDisposable
     bool disposed;
 
     /// <summary>Create after the window exists: loads the font and the shader from the assets folder.</summary>
-    public SceneRenderer(string assetsFolder)
+    public SceneRenderer(string assetsFolder, bool baseline = false)
     {
+        Baseline = baseline;
         fonts = new FontSet(assetsFolder);
         try
         {
@@ -40,6 +42,13 @@ public sealed class SceneRenderer : IDisposable
         billboards = new BillboardPass(textures);
         ui = new UiRenderer(fonts, textures);
     }
+
+    /// <summary>
+    /// Draws what a minimal program would to show the same scene: a flat background, then every
+    /// visible mesh lit per vertex, opaque, in one pass; no sky, glass, particles, sprites or widgets.
+    /// The frame times of the real drawing are measured against it.
+    /// </summary>
+    public bool Baseline { get; }
 
     /// <summary>Mesh renderers drawn in the last frame.</summary>
     public int DrawnRenderers => meshPass.Drawn;
@@ -58,10 +67,18 @@ public sealed class SceneRenderer : IDisposable
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var camera = world.Look.Renderers.MainCamera;
         var viewport = camera is null ? default : RenderMath.Viewport(camera.Rect, width, height);
-        bool deferSky = camera is not null && Sky.DeferGradient(camera, viewport, width, height);
-        Sky.Clear(camera, deferSky);
-        if (camera is not null && !viewport.IsEmpty) DrawScene(world, camera, viewport, deferSky, width, height);
-        ui.Draw(world, frame);
+        if (Baseline)
+        {
+            Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : RenderMath.ToRaylib(camera.GradientBottom with { A = 1f }));
+            if (camera is not null && !viewport.IsEmpty) DrawPlain(world, camera, viewport, width, height);
+        }
+        else
+        {
+            bool deferSky = camera is not null && Sky.DeferGradient(camera, viewport, width, height);
+            Sky.Clear(camera, deferSky);
+            if (camera is not null && !viewport.IsEmpty) DrawScene(world, camera, viewport, deferSky, width, height);
+            ui.Draw(world, frame);
+        }
         if (frame % SweepEveryFrames == 0)
         {
             meshes.Sweep(frame);
@@ -77,9 +94,22 @@ public sealed class SceneRenderer : IDisposable
         var view = new CameraView(camera, viewport);
         meshPass.Prepare(world, view, frame);
         meshPass.DrawOpaque();
+        // The rasteriser's threads draw the opaque scene while the rest is prepared.
+        GlNative.Flush();
         if (deferSky) Sky.DrawBehind(camera);
         meshPass.DrawTransparent();
         billboards.Draw(world, view, frame);
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    void DrawPlain(World world, Camera camera, PixelRect viewport, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        var view = new CameraView(camera, viewport);
+        meshPass.Prepare(world, view, frame, plain: true);
+        meshPass.DrawOpaque();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
     }

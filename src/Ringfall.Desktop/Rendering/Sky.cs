@@ -7,7 +7,8 @@ namespace Ringfall.Desktop.Rendering;
 /// <summary>
 /// The camera's background. With the viewport covering the window, a gradient is drawn after the
 /// opaque scene at the far plane, so only the pixels nothing covers are filled (software GL pays
-/// for every pixel); otherwise, and for a flat colour, the whole window is filled first.
+/// for every pixel) and the colour is not cleared first at all; otherwise, and for a flat colour,
+/// the whole window is filled first.
 /// </summary>
 public static class Sky
 {
@@ -35,6 +36,8 @@ public static class Sky
         }
         var top = Opaque(camera.GradientTop);
         var bottom = Opaque(camera.GradientBottom);
+        // The deferred gradient covers every pixel the scene leaves, so only depth needs clearing.
+        if (deferGradient && GlNative.ClearDepth()) return;
         Raylib.ClearBackground(bottom);
         if (deferGradient) return;
         // Opaque colours: no blending saves a read of every pixel.
