@@ -30,6 +30,8 @@ public sealed class UIFPS : Behaviour
         _text.Content = "FPS: 99, 99 ms";
     }
 
+    bool Shown() => _text is { IsActiveAndEnabled: true } && GetComponent<RectTransform>()?.Canvas is not null;
+
     protected override void Update()
     {
         float now = Time.RealtimeSinceStartup;
@@ -38,6 +40,14 @@ public sealed class UIFPS : Behaviour
         _accumultatedTime += Time.TimeScale / _stepTime;
         _frames++;
         if (_stepTime > _maxTime) _maxTime = _stepTime;
+        if (_leftTime <= 0f && !Shown())
+        {
+            // Only a canvas draws a text: start the next second without building a string nobody sees.
+            _accumultatedTime = 0f;
+            _maxTime = 0f;
+            _leftTime = _updateInterval;
+            _frames = 0;
+        }
         if (_leftTime <= 0f)
         {
             if (_text is not null)

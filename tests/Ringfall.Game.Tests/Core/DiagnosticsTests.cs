@@ -49,7 +49,12 @@ public class DiagnosticsTests
     public void The_fps_text_refreshes_on_its_first_frame_counting_from_sixty()
     {
         using var g = new GameWorld();
-        var fps = new GameObject("fps").AddComponent<UIFPS>();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var child = canvas.CreateChild("fps");
+        child.AddComponent<RectTransform>();
+        var fps = child.AddComponent<UIFPS>();
         Assert.Equal("FPS: 99, 99 ms", fps.text!.Content);
         Assert.Equal(40, fps.text.FontSize);
         g.Step();
@@ -58,6 +63,23 @@ public class DiagnosticsTests
         Assert.EndsWith(", 16.39 ms", fps.text.Content); // not refreshed within the second
         g.Step(31);
         Assert.Matches(@"^FPS: (59\.9\d|60\.0\d), 16\.\d\d ms$", fps.text.Content);
+    }
+
+    [Fact]
+    public void An_fps_text_outside_a_canvas_is_never_drawn_so_it_is_rebuilt_only_once_it_is_in_one()
+    {
+        using var g = new GameWorld();
+        var fps = new GameObject("fps").AddComponent<UIFPS>();
+        g.Step(130);
+        Assert.Equal("FPS: 99, 99 ms", fps.text!.Content);
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        fps.GameObject.AddComponent<RectTransform>();
+        fps.Transform.SetParent(canvas.Transform);
+        g.Step(61);
+        Assert.StartsWith("FPS: ", fps.text.Content); // shown again: refreshed within a second
+        Assert.NotEqual("FPS: 99, 99 ms", fps.text.Content);
     }
 
     [Fact]
