@@ -26,6 +26,10 @@ public class SoundBankTests
     public void The_same_name_always_sounds_the_same()
     {
         foreach (var name in SoundBank.Names) Assert.Equal(SoundBank.Synthesize(name), SoundBank.Synthesize(name));
+        // Made on several threads at start, they are still the same clips.
+        var parallel = SoundBank.CreateClips(parallel: true);
+        Assert.Equal(SoundBank.Names.Count, parallel.Count);
+        foreach (var name in SoundBank.Names) Assert.Equal(SoundBank.Synthesize(name), parallel[name].Samples);
     }
 
     [Fact]

@@ -33,7 +33,9 @@ public sealed class GameSession : IDisposable
 
     public static GameSession Start(Options options)
     {
-        var clips = SoundBank.CreateClips();
+        // Made on worker threads while the profile opens; the scene needs them only once it is built.
+        var making = Task.Run(() => SoundBank.CreateClips(parallel: true));
+        IReadOnlyDictionary<string, AudioClip>? clips = null;
         ManualClock? manual = options.FixedStep ? new ManualClock() : null;
         if (manual is not null)
         {
@@ -55,6 +57,7 @@ public sealed class GameSession : IDisposable
             // The scene can find the clips while it is built.
             BeforeScene = w =>
             {
+                clips = making.GetAwaiter().GetResult();
                 SoundBank.Register(w.Resources, clips);
                 if (quietLog) w.Log.AddSink(new AutoPlayer.ProblemsToConsole());
             },
@@ -68,7 +71,7 @@ public sealed class GameSession : IDisposable
             StaminaAtLeast = options.Autoplay && options.ThrowawayProfile ? AutoPlayer.ThrowawayStamina
                 : options.StartLevel is not null ? 1 : null,
         });
-        var session = new GameSession(world, manual, options.StartLevel, clips);
+        var session = new GameSession(world, manual, options.StartLevel, clips ?? making.GetAwaiter().GetResult());
         // Headless, the bot's results are the run's output.
         if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
             // A picture of a panel needs the bot to leave it up until it is taken.

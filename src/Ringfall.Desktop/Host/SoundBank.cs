@@ -42,11 +42,14 @@ public static class SoundBank
         return samples;
     }
 
-    /// <summary>Makes every clip, by name.</summary>
-    public static Dictionary<string, AudioClip> CreateClips(int sampleRate = DefaultSampleRate)
+    /// <summary>Makes every clip, by name; <paramref name="parallel"/> makes them on several threads (the same samples).</summary>
+    public static Dictionary<string, AudioClip> CreateClips(int sampleRate = DefaultSampleRate, bool parallel = false)
     {
+        var samples = new float[Names.Count][];
+        if (parallel) Parallel.For(0, Names.Count, i => samples[i] = Synthesize(Names[i], sampleRate));
+        else for (int i = 0; i < Names.Count; i++) samples[i] = Synthesize(Names[i], sampleRate);
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var name in Names) clips[name] = AudioClip.Create(name, Synthesize(name, sampleRate), sampleRate);
+        for (int i = 0; i < Names.Count; i++) clips[Names[i]] = AudioClip.Create(Names[i], samples[i], sampleRate);
         return clips;
     }
 

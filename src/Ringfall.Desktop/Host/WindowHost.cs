@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Desktop.Rendering;
@@ -28,11 +29,13 @@ public static class WindowHost
             return ExitNoDisplay;
         }
         NativeLogs.QuietAlsa();
+        // The glyphs are rasterised while the scene is built and the window opens.
+        var fonts = FontSet.Rasterize(AssetsFolder);
         using var session = GameSession.Start(options);
         var world = session.World;
         try
         {
-            return RunWindow(options, session);
+            return RunWindow(options, session, fonts);
         }
         catch (Exception e)
         {
@@ -41,7 +44,9 @@ public static class WindowHost
         }
     }
 
-    static int RunWindow(Options options, GameSession session)
+    static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    static int RunWindow(Options options, GameSession session, Task<(FontAtlas, FontAtlas)> fonts)
     {
         var world = session.World;
         // Measured and fixed-step runs go as fast as they can: their times are the frames' own cost.
@@ -65,7 +70,7 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            return Loop(options, session, paced);
+            return Loop(options, session, paced, fonts);
         }
         finally
         {
@@ -73,7 +78,7 @@ public static class WindowHost
         }
     }
 
-    static int Loop(Options options, GameSession session, bool paced)
+    static int Loop(Options options, GameSession session, bool paced, Task<(FontAtlas, FontAtlas)> fonts)
     {
         var world = session.World;
         int? frames = options.Frames;
@@ -84,9 +89,10 @@ public static class WindowHost
         Func<Vector2, bool> overUi = p => world.Ui.GraphicAt(p) is not null;
         int targetFps = int.MinValue;
         using var sound = new SoundPlayer(world.Log, session.Clips.Values);
-        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), options.RenderBaseline);
-        using var ads = new AdOverlay(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        using var renderer = new SceneRenderer(AssetsFolder, options.RenderBaseline, fonts);
+        using var ads = new AdOverlay(AssetsFolder);
         var moment = new ShotTimer(options.ScreenshotOn);
+        var firstFrameShown = TimeSpan.Zero;
 
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
@@ -118,11 +124,19 @@ public static class WindowHost
                 return 1;
             }
             Raylib.EndDrawing();
+            if (frame == 0 && stats is not null)
+                using (var self = Process.GetCurrentProcess()) firstFrameShown = DateTime.Now - self.StartTime;
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (shotNow) break;
         }
 
-        if (stats is not null) Console.WriteLine(stats.Describe($"frame time (update + draw, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})"));
+        if (stats is not null)
+        {
+            Console.WriteLine(stats.Describe($"frame time (update + draw, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})"));
+            using var self = Process.GetCurrentProcess();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"first frame shown {firstFrameShown.TotalMilliseconds:0} ms after launch; resident memory {self.WorkingSet64 / 1048576.0:0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0} MB"));
+        }
         return 0;
     }
 

@@ -17,14 +17,33 @@ public sealed unsafe class FontFace : IDisposable
     // Distance from a glyph row's top to the baseline at the base size.
     readonly float baselineFromTop;
 
-    public FontFace(string path, int[] codepoints)
+    /// <summary>Glyph spacing in the atlas, as Raylib's own font loading leaves it.</summary>
+    const int AtlasPadding = 4;
+
+    /// <summary>Loads and uploads at once; needs the window.</summary>
+    public FontFace(string path, int[] codepoints) : this(Rasterize(path, codepoints)) { }
+
+    /// <summary>Uploads glyphs rasterised beforehand (on any thread); needs the window.</summary>
+    public FontFace(FontAtlas atlas)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"Font file \"{path}\" is missing; the desktop build ships it in Assets/Fonts.", path);
-        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            throw new InvalidDataException($"Font file \"{path}\" could not be read.");
+        var glyphs = atlas.Take(out var recs, out int count, out var image);
+        font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = count,
+            GlyphPadding = AtlasPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(image),
+        };
+        Raylib.UnloadImage(image);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            throw new InvalidDataException($"Font file \"{atlas.Path}\" could not be uploaded.");
+        }
         var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
 
@@ -34,6 +53,75 @@ public sealed unsafe class FontFace : IDisposable
         baselineFromTop = index.TryGetValue('H', out int h)
             ? font.Glyphs[h].OffsetY + font.Recs[h].Height
             : BaseSize * 0.8f;
+    }
+
+    /// <summary>
+    /// The slow, window-free half of loading a face: every glyph rasterised and packed into one
+    /// image, the way Raylib's own font loading does it. Safe on a worker thread.
+    /// </summary>
+    public static FontAtlas Rasterize(string path, int[] codepoints)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"Font file \"{path}\" is missing; the desktop build ships it in Assets/Fonts.", path);
+        byte[] data = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cp, codepoints.Length, FontType.Default);
+        if (glyphs == null) throw new InvalidDataException($"Font file \"{path}\" could not be read.");
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, AtlasPadding, 0);
+        if (image.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            if (recs != null) Raylib.MemFree(recs);
+            throw new InvalidDataException($"Font file \"{path}\" has no glyphs to draw.");
+        }
+        if (image.Format == PixelFormat.UncompressedGrayAlpha) image = WithMipmaps(image);
+        return new FontAtlas(path, glyphs, recs, codepoints.Length, image);
+    }
+
+    /// <summary>
+    /// The atlas with its smaller sizes below it, each pixel the mean of the four above it, as the
+    /// GPU would make them; made here so the driver has nothing to make (on software GL the first
+    /// mipmap pass costs a tenth of a second of shader compiling).
+    /// </summary>
+    static Image WithMipmaps(Image image)
+    {
+        int w = image.Width, h = image.Height, levels = 1, total = w * h;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+            total += lw * lh;
+        }
+        var data = (byte*)Raylib.MemAlloc((uint)(2 * total));
+        Buffer.MemoryCopy(image.Data, data, 2L * total, 2L * w * h);
+        byte* src = data;
+        for (int level = 1, sw = w, sh = h; level < levels; level++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            byte* dst = src + 2 * sw * sh;
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    for (int c = 0; c < 2; c++)
+                    {
+                        int sum = src[2 * (y0 * sw + x0) + c] + src[2 * (y0 * sw + x1) + c] + src[2 * (y1 * sw + x0) + c] + src[2 * (y1 * sw + x1) + c];
+                        dst[2 * (y * dw + x) + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            }
+            src = dst;
+            sw = dw;
+            sh = dh;
+        }
+        Raylib.UnloadImage(image);
+        image.Data = data;
+        image.Mipmaps = levels;
+        return image;
     }
 
     public bool Has(int codepoint) => index.ContainsKey(codepoint);
@@ -67,4 +155,37 @@ public sealed unsafe class FontFace : IDisposable
     int IndexOf(int codepoint) => index.TryGetValue(codepoint, out int i) ? i : fallback;
 
     public void Dispose() => Raylib.UnloadFont(font);
+}
+
+/// <summary>A face's glyphs rasterised into an image, not yet on the GPU; given to one <see cref="FontFace"/>.</summary>
+public sealed unsafe class FontAtlas
+{
+    GlyphInfo* glyphs;
+    Rectangle* recs;
+    readonly int count;
+    Image image;
+
+    internal FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image image)
+    {
+        Path = path;
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.count = count;
+        this.image = image;
+    }
+
+    public string Path { get; }
+
+    internal GlyphInfo* Take(out Rectangle* glyphRecs, out int glyphCount, out Image atlas)
+    {
+        if (glyphs == null) throw new InvalidOperationException($"The glyphs of \"{Path}\" were already taken.");
+        var g = glyphs;
+        glyphRecs = recs;
+        glyphCount = count;
+        atlas = image;
+        glyphs = null;
+        recs = null;
+        image = default;
+        return g;
+    }
 }

@@ -8,12 +8,38 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
     public const string BoldFile = "NotoSansCJKsc-Bold-subset.otf";
     public const string GlyphListFile = "glyphs.txt";
 
-    public FontSet(string assetsFolder)
+    public FontSet(string assetsFolder) : this(Rasterize(assetsFolder)) { }
+
+    /// <summary>Uploads faces rasterised beforehand; needs the window.</summary>
+    public FontSet(Task<(FontAtlas Regular, FontAtlas Bold)> rasterized)
+    {
+        var (regular, bold) = rasterized.GetAwaiter().GetResult();
+        Regular = new FontFace(regular);
+        try
+        {
+            Bold = new FontFace(bold);
+        }
+        catch
+        {
+            Regular.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Rasterises both faces on worker threads (the slow part of loading them, a quarter of a
+    /// second), so it runs while the scene is built and the window opens.
+    /// </summary>
+    public static Task<(FontAtlas Regular, FontAtlas Bold)> Rasterize(string assetsFolder)
     {
         string folder = Path.Combine(assetsFolder, Folder);
-        int[] codepoints = ReadGlyphList(Path.Combine(folder, GlyphListFile));
-        Regular = new FontFace(Path.Combine(folder, RegularFile), codepoints);
-        Bold = new FontFace(Path.Combine(folder, BoldFile), codepoints);
+        return Task.Run(async () =>
+        {
+            int[] codepoints = ReadGlyphList(Path.Combine(folder, GlyphListFile));
+            var regular = Task.Run(() => FontFace.Rasterize(Path.Combine(folder, RegularFile), codepoints));
+            var bold = FontFace.Rasterize(Path.Combine(folder, BoldFile), codepoints);
+            return (await regular, bold);
+        });
     }
 
     public FontFace Regular { get; }

@@ -22,11 +22,14 @@ public sealed class SceneRenderer : IDisposable
     int frame;
     bool disposed;
 
-    /// <summary>Create after the window exists: loads the font and the shader from the assets folder.</summary>
-    public SceneRenderer(string assetsFolder, bool baseline = false)
+    /// <summary>
+    /// Create after the window exists: loads the font and the shader from the assets folder. The
+    /// fonts may have been rasterised beforehand (<see cref="FontSet.Rasterize"/>) while the window opened.
+    /// </summary>
+    public SceneRenderer(string assetsFolder, bool baseline = false, Task<(FontAtlas Regular, FontAtlas Bold)>? rasterizedFonts = null)
     {
         Baseline = baseline;
-        fonts = new FontSet(assetsFolder);
+        fonts = new FontSet(rasterizedFonts ?? FontSet.Rasterize(assetsFolder));
         try
         {
             matte = new LitShader(perPixel: false);
