@@ -6,43 +6,43 @@ using Ringfall.Game;
 namespace Ringfall.Benchmarks;
 
 /// <summary>
-/// Building the largest tower the tables can produce (past level 700 every level bonus is full),
-/// with theme materials, decoration removal and the column cut. A build needs a fresh scene, so it is
-/// measured as reload + build, next to the reload alone.
+/// Building a level's tower, from a small one to the largest (level 893: 134 rings), with theme
+/// materials, decoration removal and the column cut, as a level change does it: into a freshly
+/// loaded scene. The build alone gets a fresh scene before each invocation (loading it, and
+/// removing the last tower, is not measured); the whole level change reloads the scene itself,
+/// so every invocation of either does the same work.
 /// </summary>
 [MemoryDiagnoser]
+// No full collection forced before each iteration: a level change in play never follows one.
+[GcForce(false)]
 public class TowerBuildBenchmarks
 {
     World world = null!;
     ManualClock clock = null!;
 
-    /// <summary>The level with the most rings between 700 and 999.</summary>
-    public int Level { get; private set; }
+    [Params(3, 120, 400, 893)]
+    public int Level { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         GameStatics.ResetAll();
         clock = new ManualClock();
-        world = GameBoot.Start(new GameBootOptions { ProfilePath = "", Prefs = new MemoryPreferenceStore(), Clock = clock, Seed = 1, LogToConsole = false, Stamina = 5 });
-        Level = LargestLevel();
-        GameBoot.ReloadAtLevel(world, Level);
+        world = GameBoot.Start(new GameBootOptions
+        {
+            ProfilePath = "", Prefs = new MemoryPreferenceStore(), Clock = clock, Seed = 1, LogToConsole = false,
+            Level = Level, Stamina = 1_000_000,
+        });
         Frame();
+        // Past the first builds, so what is measured is a level change in a running game.
+        for (int i = 0; i < 3; i++) LevelChange();
     }
 
-    static int LargestLevel()
+    [IterationSetup(Target = nameof(Build))]
+    public void FreshScene()
     {
-        var table = Config.Instance.basedata;
-        int best = 700, most = -1;
-        for (int level = 700; level < 1000; level++)
-        {
-            int row = level % 300 + 1;
-            if (table.getString(row, "manual").Split('#').Length >= 3) continue;
-            int rings = 0;
-            for (int d = 1; d <= 10; d++) rings += table.getInt(row, "degree" + d);
-            if (rings > most) { most = rings; best = level; }
-        }
-        return best;
+        world.LoadSceneNow(SceneNames.Game);
+        Frame();
     }
 
     void Frame()
@@ -51,10 +51,17 @@ public class TowerBuildBenchmarks
         world.Step();
     }
 
-    void Reload()
+    // One build per fresh scene (a second StartGame on the same scene is not a level change), so
+    // one invocation per iteration and many iterations; read the median.
+    [Benchmark(Description = "tower build: StartGame in a fresh scene and the frame after"), InvocationCount(1), IterationCount(60), WarmupCount(10)]
+    public int Build() => StartGame();
+
+    [Benchmark(Description = "level change: the scene reloaded (the last tower removed), StartGame and the frame after")]
+    public int LevelChange()
     {
         world.LoadSceneNow(SceneNames.Game);
         Frame();
+        return StartGame();
     }
 
     int StartGame()
@@ -62,20 +69,6 @@ public class TowerBuildBenchmarks
         Base.Instance.StartGame();
         Frame();
         return Base.Instance.platforms.Count;
-    }
-
-    [Benchmark(Description = "scene reload alone (the menu scene, no tower)")]
-    public int ReloadOnly()
-    {
-        Reload();
-        return Base.Instance.platforms.Count;
-    }
-
-    [Benchmark(Description = "scene reload (removing the last tower), then StartGame of the largest tower and the frame that cuts the column")]
-    public int ReloadAndBuild()
-    {
-        Reload();
-        return StartGame();
     }
 
     [GlobalCleanup]

@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Ringfall.Engine;
@@ -85,49 +85,88 @@ internal static class Copier
 
     readonly record struct CopyField(FieldInfo Info, FieldKind Kind);
 
-    static readonly ConcurrentDictionary<Type, CopyField[]> fieldCache = new();
+    /// <summary>Fixes up one copied component's fields: remaps references, copies arrays and lists.</summary>
+    delegate void Fixup(Component copy, int stamp);
+
+    static readonly ConcurrentDictionary<Type, Fixup?> fixups = new();
 
     static void Remap(Component copy, int stamp)
     {
-        foreach (var (f, kind) in FieldsOf(copy.GetType()))
-        {
-            var value = f.GetValue(copy);
-            if (value is null) continue;
-            switch (kind)
-            {
-                case FieldKind.Reference:
-                    if (value is EngineObject eo && Map(eo, stamp) is var m && !ReferenceEquals(m, eo)) f.SetValue(copy, m);
-                    break;
-                case FieldKind.AssetArray:
-                    // An empty array cannot change, so it can be shared.
-                    if (((Array)value).Length > 0) f.SetValue(copy, ((Array)value).Clone());
-                    break;
-                case FieldKind.ReferenceArray:
-                    if (((Array)value).Length == 0) break;
-                    var array = (object?[])((Array)value).Clone();
-                    for (int i = 0; i < array.Length; i++)
-                        if (array[i] is EngineObject e) array[i] = Map(e, stamp);
-                    f.SetValue(copy, array);
-                    break;
-                case FieldKind.AssetList:
-                case FieldKind.ReferenceList:
-                    var list = (IList)Activator.CreateInstance(value.GetType(), value)!;
-                    if (kind == FieldKind.ReferenceList)
-                        for (int i = 0; i < list.Count; i++)
-                            if (list[i] is EngineObject e) list[i] = Map(e, stamp);
-                    f.SetValue(copy, list);
-                    break;
-            }
-        }
+        var type = copy.GetType();
+        if (!fixups.TryGetValue(type, out var fixup)) fixup = fixups.GetOrAdd(type, Compile);
+        fixup?.Invoke(copy, stamp);
     }
 
     static EngineObject Map(EngineObject eo, int stamp) =>
         eo.copyStamp == stamp && eo.copyTarget is { } target ? target : eo;
 
-    static CopyField[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
+    // Field reads and writes through a compiled delegate per component type: reflection's
+    // GetValue/SetValue cost most of a tower build. Null for a type with nothing to fix up.
+    static Fixup? Compile(Type type)
+    {
+        var fields = FieldsOf(type);
+        if (fields.Length == 0) return null;
+        var copyParam = Expression.Parameter(typeof(Component), "copy");
+        var stampParam = Expression.Parameter(typeof(int), "stamp");
+        var typed = Expression.Variable(type, "c");
+        var body = new List<Expression> { Expression.Assign(typed, Expression.Convert(copyParam, type)) };
+        foreach (var (info, kind) in fields)
+        {
+            var field = Expression.Field(typed, info);
+            var ft = info.FieldType;
+            Expression fixedValue = kind switch
+            {
+                FieldKind.Reference => Expression.Call(MapFieldMethod.MakeGenericMethod(ft), field, stampParam),
+                FieldKind.AssetArray => Expression.Call(CloneArrayMethod.MakeGenericMethod(ft), field),
+                FieldKind.ReferenceArray => Expression.Call(MapArrayMethod.MakeGenericMethod(ft), field, stampParam),
+                _ => Expression.Call(CopyListMethod.MakeGenericMethod(ft.GetGenericArguments()[0]), field,
+                    Expression.Constant(kind == FieldKind.ReferenceList), stampParam),
+            };
+            // Readonly fields are written the way reflection wrote them.
+            body.Add(info.IsInitOnly
+                ? Expression.Call(Expression.Constant(info), SetValueMethod, Expression.Convert(typed, typeof(object)), Expression.Convert(fixedValue, typeof(object)))
+                : Expression.Assign(field, fixedValue));
+        }
+        return Expression.Lambda<Fixup>(Expression.Block([typed], body), copyParam, stampParam).Compile();
+    }
+
+    static readonly MethodInfo MapFieldMethod = typeof(Copier).GetMethod(nameof(MapField), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo CloneArrayMethod = typeof(Copier).GetMethod(nameof(CloneArray), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo MapArrayMethod = typeof(Copier).GetMethod(nameof(MapArray), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo CopyListMethod = typeof(Copier).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo SetValueMethod = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!;
+
+    // A reference to something in the copied tree becomes the copy's; anything else stays.
+    static T MapField<T>(T value, int stamp) where T : class? =>
+        value is EngineObject eo ? (T)(object)Map(eo, stamp) : value;
+
+    // An empty array cannot change, so it can be shared.
+    static T CloneArray<T>(T value) where T : class? =>
+        value is Array { Length: > 0 } a ? (T)a.Clone() : value;
+
+    static T MapArray<T>(T value, int stamp) where T : class?
+    {
+        if (value is not Array { Length: > 0 } a) return value;
+        var array = (object?[])a.Clone();
+        for (int i = 0; i < array.Length; i++)
+            if (array[i] is EngineObject e) array[i] = Map(e, stamp);
+        return (T)(object)array;
+    }
+
+    static List<T>? CopyList<T>(List<T>? value, bool remap, int stamp)
+    {
+        if (value is null) return null;
+        var list = value.GetType() == typeof(List<T>) ? new List<T>(value) : (List<T>)Activator.CreateInstance(value.GetType(), value)!;
+        if (remap)
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is EngineObject e) list[i] = (T)(object)Map(e, stamp);
+        return list;
+    }
+
+    static CopyField[] FieldsOf(Type type)
     {
         var result = new List<CopyField>();
-        for (var k = t; k is not null && k != typeof(Component) && k != typeof(EngineObject); k = k.BaseType)
+        for (var k = type; k is not null && k != typeof(Component) && k != typeof(EngineObject); k = k.BaseType)
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -139,7 +178,7 @@ internal static class Copier
             }
         }
         return result.ToArray();
-    });
+    }
 
     /// <summary>
     /// Whether a value of this type can be a scene object or component. Assets such as meshes and
