@@ -40,6 +40,9 @@ public sealed class Options
     /// <summary>With --screenshot: take the picture when this panel has settled instead of after the last frame.</summary>
     public ShotMoment? ScreenshotOn { get; private init; }
 
+    /// <summary>A page of the interface opened after the first frames by pressing its buttons (see <see cref="Ringfall.Game.PageShortcut"/>).</summary>
+    public string? OpenPage { get; private init; }
+
     /// <summary>Level (0-based, as the game counts) started without input after the first frame.</summary>
     public int? StartLevel { get; private init; }
 
@@ -94,6 +97,7 @@ public sealed class Options
             Offline = result.GetValue(s.Offline),
             Blunder = result.GetValue(s.Blunder),
             ScreenshotOn = result.GetValue(s.ScreenshotOn),
+            OpenPage = result.GetValue(s.Open),
         };
     }
 
@@ -187,6 +191,13 @@ public sealed class Options
             CustomParser = ParseShotMoment,
         };
 
+        public readonly Option<string?> Open = new("--open")
+        {
+            HelpName = "PAGE",
+            Description = "after the first frames, press the buttons that open this page: " + string.Join(", ", Ringfall.Game.PageShortcut.Pages),
+            CustomParser = ParsePage,
+        };
+
         public Syntax()
         {
             Root.Options.Clear();
@@ -206,6 +217,7 @@ public sealed class Options
             Root.Options.Add(Offline);
             Root.Options.Add(Blunder);
             Root.Options.Add(ScreenshotOn);
+            Root.Options.Add(Open);
             Root.Validators.Add(CheckCombinations);
         }
 
@@ -220,6 +232,8 @@ public sealed class Options
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
             if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
             if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");
+            if (r.GetResult(Open) is not null && (r.GetResult(StartLevel) is not null || r.GetResult(Autoplay) is not null))
+                r.AddError("--open opens a page of the menu; it cannot be used with --start-level or --autoplay.");
             if (headless && (r.GetResult(Size) is not null || r.GetResult(Fullscreen) is not null))
                 r.AddError("--size and --fullscreen need a window; leave out --headless.");
         }
@@ -273,6 +287,15 @@ public sealed class Options
         if (text is null) return null;
         if (Enum.TryParse<ShotMoment>(text, ignoreCase: true, out var moment) && Enum.IsDefined(moment)) return moment;
         r.AddError($"--screenshot-on takes failure or finish (got \"{text}\").");
+        return null;
+    }
+
+    static string? ParsePage(ArgumentResult r)
+    {
+        var text = NonEmpty(r, "--open", "a page: " + string.Join(", ", Ringfall.Game.PageShortcut.Pages));
+        if (text is null) return null;
+        if (Array.IndexOf(Ringfall.Game.PageShortcut.Pages, text) >= 0) return text;
+        r.AddError($"--open takes one of {string.Join(", ", Ringfall.Game.PageShortcut.Pages)} (got \"{text}\").");
         return null;
     }
 

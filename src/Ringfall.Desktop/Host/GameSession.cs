@@ -14,12 +14,18 @@ public sealed class GameSession : IDisposable
 
     readonly ManualClock? manualClock;
     readonly int? startLevel;
+    readonly string? openPage;
+    int pagePresses;
 
-    GameSession(World world, ManualClock? manualClock, int? startLevel, IReadOnlyDictionary<string, AudioClip> clips)
+    /// <summary>The frame of the first press towards --open's page (the menu has settled), and the frames between presses.</summary>
+    public const int OpenFrame = 10, FramesBetweenPresses = 3;
+
+    GameSession(World world, ManualClock? manualClock, int? startLevel, string? openPage, IReadOnlyDictionary<string, AudioClip> clips)
     {
         World = world;
         this.manualClock = manualClock;
         this.startLevel = startLevel;
+        this.openPage = openPage;
         Clips = clips;
     }
 
@@ -75,7 +81,7 @@ public sealed class GameSession : IDisposable
             LogToConsole = !quietLog,
             Offline = options.Offline,
         });
-        var session = new GameSession(world, manual, options.StartLevel, clips);
+        var session = new GameSession(world, manual, options.StartLevel, options.OpenPage, clips);
         // Headless, the bot's results are the run's output.
         if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
             // A picture of a panel needs the bot to leave it up until it is taken.
@@ -95,6 +101,21 @@ public sealed class GameSession : IDisposable
         AutoPlayer?.BeforeFrame();
         World.Step();
         if (startLevel is not null && World.Time.FrameCount == 1) StartLevel();
+        if (openPage is not null) PressTowardsPage();
+    }
+
+    void PressTowardsPage()
+    {
+        if (pagePresses >= PageShortcut.Presses(openPage!) || World.Time.FrameCount != OpenFrame + pagePresses * FramesBetweenPresses) return;
+        try
+        {
+            if (!PageShortcut.Press(openPage!, pagePresses)) World.Log.Warning($"--open {openPage}: press {pagePresses + 1} found nothing to press.");
+        }
+        catch (Exception e)
+        {
+            World.ReportFault(e, $"opening the page {openPage} from the command line");
+        }
+        pagePresses++;
     }
 
     void StartLevel()
