@@ -26,6 +26,12 @@ public static class TowerReport
     {
         var (level, hell, reward, seed) = request;
         var preview = TowerPreview.Build(new GameBootOptions { Seed = seed, Level = level ?? 0, HellStage = hell, RewardLevel = reward });
+        if (preview.Refused is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            Console.Error.WriteLine("Try tower --help.");
+            return 2;
+        }
         Console.Write(Describe(preview, level, hell, reward, seed));
         return 0;
     }
