@@ -3,8 +3,6 @@ namespace Ringfall.Game;
 public static partial class SceneNames
 {
     // ---- the skin list
-    /// <summary>The skin list's page; it carries the <see cref="SkinSetting"/> the profile refreshes.</summary>
-    public const string SkinSetting = "SkinSetting";
     /// <summary>The skin list's background inside its page; cell clicks reach the list through it.</summary>
     public const string BackgroundSkin = "backgroundSkin";
     /// <summary>The child of the skin page that holds the cells' scroll content.</summary>

@@ -12,33 +12,26 @@ public sealed class SkinPageFixture : IDisposable
 {
     public const string Header = "skin,skinid,open,level,dig,days,material,cash,name,desc";
 
-    public GameWorld G { get; }
-    public IPreferenceStore Prefs { get; }
+    public SceneHarness H { get; }
+    public GameWorld G => H.G;
+    public IPreferenceStore Prefs => G.World.Prefs;
 
+    /// <param name="file">A profile file: a second fixture on the same file is the game started again (the profile given is written only when the file has none).</param>
     public SkinPageFixture(string owned = "10000000000000000000", int level = 0, int skin = 0, string? table = null,
         string? file = null, Action<IPreferenceStore>? profile = null)
     {
-        G = new GameWorld();
-        var world = G.World;
-        // A profile file is what a restart finds again; the first run writes the profile into it.
-        if (file is not null) world.Prefs = new SqlitePreferenceStore(file, message => Assert.Fail(message));
-        Prefs = world.Prefs;
-        if (!Prefs.HasKey("strSkin"))
+        var store = file is null ? null : new SqlitePreferenceStore(file, message => Assert.Fail(message));
+        bool fresh = store is null || !store.HasKey("strSkin");
+        var boot = fresh
+            ? new GameBootOptions { Prefs = store, SkinFlags = owned, Level = level, WornSkin = skin, Stamina = 5, SwipeHintSeen = true, LoginRewardTaken = true }
+            : new GameBootOptions { Prefs = store };
+        H = new SceneHarness(boot, g =>
         {
-            Prefs.SetInt("isFirstPlay", 0);
-            Prefs.SetInt("currentSpirit", 5);
-            Prefs.SetString("strSkin", owned);
-            Prefs.SetInt("currentLevel", level);
-            Prefs.SetInt("currentSkin", skin);
-            // Today's login reward is taken, so no box covers the menu.
-            Prefs.SetString("lastrewards", Base.DateStamp(GameClock.Now()));
-            Prefs.SetInt("rewardsTimes", 1);
-            profile?.Invoke(Prefs);
-        }
-        if (table is not null) G.SetResource("skin", Header + "\n" + table + "\n");
-        world.Input.ScreenSize = new Vector2(720, 1280);
-        world.RegisterScene(GameScene.Name, GameScene.Build);
-        world.LoadSceneNow(GameScene.Name);
+            if (fresh) profile?.Invoke(g.World.Prefs);
+            if (table is not null) g.SetResource("skin", Header + "\n" + table + "\n");
+            g.World.Input.ScreenSize = new Vector2(720, 1280);
+        });
+        H.LoadGameScene();
         G.Step();
     }
 
@@ -64,23 +57,10 @@ public sealed class SkinPageFixture : IDisposable
         Assert.True(Ui.SkinsBox!.ActiveInHierarchy);
     }
 
-    /// <summary>A real click: pointer down on the widget's middle, up a frame later.</summary>
-    public void Click(GameObject? widget)
-    {
-        Assert.NotNull(widget);
-        Assert.True(widget.ActiveInHierarchy, $"\"{widget.Name}\" is not on screen");
-        var at = widget.GetComponent<RectTransform>()!.GetScreenRect().Center;
-        var hit = G.World.Ui.GraphicAt(at);
-        Assert.True(hit is not null && (hit.GameObject == widget || hit.Transform.IsChildOf(widget.Transform)),
-            $"\"{hit?.GameObject.Name}\" covers \"{widget.Name}\"");
-        G.World.Input.MovePointer(at);
-        G.World.Input.Press(at);
-        G.Step();
-        G.World.Input.Release(at);
-        G.Step();
-    }
+    /// <summary>A player's click on the widget, through the hit test.</summary>
+    public void Click(GameObject? widget) => H.Click(widget);
 
     public static string Text(GameObject? holder) => CSCell.TextOf(holder);
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

@@ -36,14 +36,14 @@ public class SkinTrialTests
         Assert.Equal(3, f.Prefs.GetInt("currentSkin"));
 
         // A retry of the same level keeps it on.
-        f.G.World.LoadScene(GameScene.Name);
+        f.G.World.LoadScene(SceneNames.Game);
         f.G.Step(3);
         Assert.True(Skins.Skins[mc.VampireSkin]!.ActiveSelf);
         Assert.Equal(1, Base.testedSkinStat);
 
         // The next level ends the trial: the flag goes, the worn skin is back, a boost no longer makes a bat.
         f.Prefs.SetInt("currentLevel", 11);
-        f.G.World.LoadScene(GameScene.Name);
+        f.G.World.LoadScene(SceneNames.Game);
         f.G.Step(3);
         Assert.Equal(0, Base.testedSkinStat);
         Assert.Equal(0, f.Prefs.GetInt("testedSkinStat"));
