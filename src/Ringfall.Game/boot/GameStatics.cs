@@ -22,5 +22,8 @@ public static class GameStatics
         AdManager.ResetStatics();
         InternalUtil.ResetStatics();
         GameClock.ResetStatics();
+        GiftShopConfig.ResetStatics();
+        initGiftItem1.ResetStatics();
+        GiftCheckout.ResetStatics();
     }
 }

@@ -101,6 +101,9 @@ public partial class Base
         currentCrown = prefs.GetInt("currentCrown");
         currentReverseMoney = prefs.GetInt("revivemoney");
         isVIP = prefs.GetInt("vip") != 0;
+        // Bought unlimited packs are the player's for good: they come back with every load.
+        isInifiteRevive = prefs.Get(PrefKeys.InifiteRevive) != 0;
+        isInifiteSpirite = prefs.Get(PrefKeys.InifiteSpirite) != 0;
         currentLevel = prefs.GetInt("currentLevel");
         currentTickets = prefs.GetInt("currentTickets", 3);
         currentDepth = prefs.GetInt("currentDepth");
@@ -163,7 +166,7 @@ public partial class Base
 
     public static void setMaterialData(int skinid, int count)
     {
-        CheckListIndex(skinid, nameof(skinid));
+        if (!CheckListIndex(skinid, nameof(setMaterialData), "strMaterial")) return;
         skinMaterial[skinid] += count;
         strMaterial = JoinList(skinMaterial);
         World.Current.Prefs.SetString("strMaterial", strMaterial);
@@ -171,7 +174,7 @@ public partial class Base
 
     public static void setShopData(int itemid, int count)
     {
-        CheckListIndex(itemid, nameof(itemid));
+        if (!CheckListIndex(itemid, nameof(setShopData), "strShopData")) return;
         shopDatas[itemid] += count;
         strShopData = JoinList(shopDatas);
         World.Current.Prefs.SetString("strShopData", strShopData);
@@ -179,7 +182,7 @@ public partial class Base
 
     public static void setHellData(int id, int rate)
     {
-        CheckListIndex(id, nameof(id));
+        if (!CheckListIndex(id, nameof(setHellData), "strHellData")) return;
         hellDatas[id] = rate;
         strHellData = JoinList(hellDatas);
         World.Current.Prefs.SetString("strHellData", strHellData);
@@ -242,10 +245,14 @@ public partial class Base
         Debug.LogError(message);
     }
 
-    static void CheckListIndex(int index, string name)
+    /// <summary>An index outside the list is a caller's mistake: it is logged and nothing is written.</summary>
+    static bool CheckListIndex(int index, string operation, string key)
     {
-        if ((uint)index >= ListLength)
-            throw new ArgumentOutOfRangeException(name, index, $"A profile list has entries 0 to {ListLength - 1}.");
+        if ((uint)index < ListLength) return true;
+        var message = $"Profile: {operation}({index}, ...) is outside \"{key}\", which has entries 0 to {ListLength - 1}; nothing is stored.";
+        World.Current.Log.Error(message);
+        Debug.LogError(message);
+        return false;
     }
 
     static string JoinList(int[] values)

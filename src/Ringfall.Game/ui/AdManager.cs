@@ -250,6 +250,11 @@ public class AdManager : Behaviour
 
     public void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
     {
+        if (TypeAd == GiftCheckout.VideoOfferAd)
+        {
+            GiftCheckout.VideoWatched();
+            return;
+        }
         if (TypeAd is not (0 or 1)) return;
         var prefs = World.Current.Prefs;
         prefs.SetInt("ADReviveUseCount", prefs.GetInt("ADReviveUseCount") + 1);
@@ -259,7 +264,11 @@ public class AdManager : Behaviour
     }
 
     /// <summary>Paid or not, the next offer gets a new video.</summary>
-    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => RequestRewardBasedVideo();
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        GiftCheckout.VideoClosed();
+        RequestRewardBasedVideo();
+    }
 
     internal static void ResetStatics() => instance = null;
 }

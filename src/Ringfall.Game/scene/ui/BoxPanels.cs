@@ -16,16 +16,11 @@ internal static class BoxPanels
     {
         var second = Fill(canvas, "secondFuncBox").GameObject;
         ui.secondFuncBox = second;
-        var shop = Page(second, "ShopBox", Tr("SHOP"), Art.Bag, Amber, out var shopTitle, out var shopClose);
-        ui.ShopBox = shop;
-        ui.shopTitle = shopTitle;
-        Bind(shopClose, ui, u => u.CloseGiftBox(0));
+        ShopBox.Build(second, ui);
         var skins = Page(second, "SkinsBox", Tr("SKINS"), Art.SkinIcons[5], White, out _, out var skinsClose);
         ui.SkinsBox = skins;
         Bind(skinsClose, ui, u => u.CloseSkinBox());
-        var resources = Page(second, "ResourceBox", Tr("OFFERS"), Art.Bolt, Sun, out _, out var resourcesClose);
-        ui.ResourceBox = resources;
-        Bind(resourcesClose, ui, u => u.CloseRsourceBox());
+        ResourceBox.Build(second, ui);
 
         ui.skinBox = Fill(canvas, "skinBox").GameObject;
         ui.skinBox.SetActive(false);
