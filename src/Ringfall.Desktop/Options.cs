@@ -43,6 +43,9 @@ public sealed class Options
     /// <summary>Level (0-based, as the game counts) started without input after the first frame.</summary>
     public int? StartLevel { get; private init; }
 
+    /// <summary>A box opened after the first frame, as its button would (see <see cref="Game.BoxOpener.Names"/>).</summary>
+    public string? Open { get; private init; }
+
     /// <summary>
     /// Frames run on a clock that moves 1/60 s per frame (tools, tests, screenshots), so the same
     /// options give the same pictures.
@@ -94,6 +97,7 @@ public sealed class Options
             Offline = result.GetValue(s.Offline),
             Blunder = result.GetValue(s.Blunder),
             ScreenshotOn = result.GetValue(s.ScreenshotOn),
+            Open = result.GetValue(s.Open),
         };
     }
 
@@ -187,6 +191,13 @@ public sealed class Options
             CustomParser = ParseShotMoment,
         };
 
+        public readonly Option<string?> Open = new("--open")
+        {
+            HelpName = "NAME",
+            Description = "open a box after the first frame, as its button would: " + string.Join(", ", Game.BoxOpener.Names),
+            CustomParser = ParseOpen,
+        };
+
         public Syntax()
         {
             Root.Options.Clear();
@@ -206,6 +217,7 @@ public sealed class Options
             Root.Options.Add(Offline);
             Root.Options.Add(Blunder);
             Root.Options.Add(ScreenshotOn);
+            Root.Options.Add(Open);
             Root.Validators.Add(CheckCombinations);
         }
 
@@ -273,6 +285,15 @@ public sealed class Options
         if (text is null) return null;
         if (Enum.TryParse<ShotMoment>(text, ignoreCase: true, out var moment) && Enum.IsDefined(moment)) return moment;
         r.AddError($"--screenshot-on takes failure or finish (got \"{text}\").");
+        return null;
+    }
+
+    static string? ParseOpen(ArgumentResult r)
+    {
+        var name = NonEmpty(r, "--open", "a box name: " + string.Join(", ", Game.BoxOpener.Names));
+        if (name is null) return null;
+        if (Array.IndexOf(Game.BoxOpener.Names, name) >= 0) return name;
+        r.AddError($"--open takes {string.Join(", ", Game.BoxOpener.Names)} (got \"{name}\").");
         return null;
     }
 

@@ -14,6 +14,7 @@ public sealed class GameSession : IDisposable
 
     readonly ManualClock? manualClock;
     readonly int? startLevel;
+    string? openBox;
 
     GameSession(World world, ManualClock? manualClock, int? startLevel, IReadOnlyDictionary<string, AudioClip> clips)
     {
@@ -75,7 +76,7 @@ public sealed class GameSession : IDisposable
             LogToConsole = !quietLog,
             Offline = options.Offline,
         });
-        var session = new GameSession(world, manual, options.StartLevel, clips);
+        var session = new GameSession(world, manual, options.StartLevel, clips) { openBox = options.Open };
         // Headless, the bot's results are the run's output.
         if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
             // A picture of a panel needs the bot to leave it up until it is taken.
@@ -92,9 +93,11 @@ public sealed class GameSession : IDisposable
         manualClock?.Advance(FixedFrameSeconds);
         // On the fixed clock the ad service has no thread: it reports here, so pictures repeat.
         if (!World.Ads.OwnThread) World.Ads.Pump();
+        if (World.Store.TryGet<StoreService>(out var store) && !store.OwnThread) store.Pump();
         AutoPlayer?.BeforeFrame();
         World.Step();
         if (startLevel is not null && World.Time.FrameCount == 1) StartLevel();
+        if (openBox is not null && World.Time.FrameCount == 1) OpenBox();
     }
 
     void StartLevel()
@@ -110,6 +113,19 @@ public sealed class GameSession : IDisposable
         {
             World.ReportFault(e, $"starting level {startLevel} from the command line");
         }
+    }
+
+    void OpenBox()
+    {
+        try
+        {
+            if (!BoxOpener.Open(openBox!)) World.Log.Warning($"--open {openBox}: no such box.");
+        }
+        catch (Exception e)
+        {
+            World.ReportFault(e, $"opening the {openBox} box from the command line");
+        }
+        openBox = null;
     }
 
     static void PrepareLevel(IPreferenceStore prefs, int level)

@@ -117,8 +117,10 @@ public class initGiftItem1 : Behaviour
         count.Content = "";
         if (item._typecounts.Count != 1) return;
         var (type, amount) = item._typecounts[0];
-        // A skin's amount encodes its number: the skin is one thing, so no count is shown.
-        if (type != GiftItemType.Skin) count.Content = "x" + amount.ToString(CultureInfo.InvariantCulture);
+        // Only quantities are counted: a skin's amount encodes its number, and ad removal or an
+        // unlimited pack is one thing, so they show no count.
+        if (type is GiftItemType.Coin or GiftItemType.Crown or GiftItemType.Spirit or GiftItemType.Revive)
+            count.Content = "x" + amount.ToString(CultureInfo.InvariantCulture);
     }
 
     void ShowIcon(GiftItem item)

@@ -62,9 +62,9 @@ internal static class ShopBox
 
     static Text Pill(GameObject box, string name, float x, Sprite icon)
     {
-        var pill = Picture(box, name, Top, new Vector2(x, -194f), new Vector2(240f, 88f), Art.Pill, Glass).GameObject;
+        var pill = Picture(box, name, Top, new Vector2(x, -194f), new Vector2(240f, 88f), Art.Pill, CardColor).GameObject;
         Picture(pill, "icon", Left, new Vector2(40f, 0f), new Vector2(64f, 64f), icon, White);
-        var count = Label(pill, "count", Left, new Vector2(140f, 2f), new Vector2(150f, 60f), 38, White, Alignment.MiddleCenter, "0");
+        var count = Label(pill, "count", Left, new Vector2(150f, 2f), new Vector2(140f, 60f), 38, White, Alignment.MiddleLeft, "0");
         count.HorizontalOverflow = HorizontalWrapMode.Overflow;
         return count;
     }

@@ -21,7 +21,9 @@ internal static class TimedOffer
         var badge = Picture(card, "badge", Top, new Vector2(0f, -210f), new Vector2(150f, 150f), Art.Disc, Color.FromHex("#ff8a3d")).GameObject;
         Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(90f, 90f), Art.Gift, White);
 
-        var offer = GiftShopConfig.instance?._Gifts?.Find(g => g.nID == TimeCountDownShowGift.OfferSlot);
+        var config = GameObject.Find(SceneNames.GiftShopConfig)?.GetComponent<GiftShopConfig>();
+        if (config is { _Gifts: null }) config.LoadConfig();
+        var offer = config?._Gifts?.Find(g => g.nID == TimeCountDownShowGift.OfferSlot);
         float y = -330f;
         if (offer is not null)
             foreach (var (type, amount) in offer.item._typecounts)
