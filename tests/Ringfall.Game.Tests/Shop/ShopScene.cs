@@ -53,11 +53,21 @@ public sealed class ShopScene : IDisposable
         Step();
     }
 
-    /// <summary>The game closed and started again on the same device.</summary>
+    readonly List<World> closed = new();
+
+    /// <summary>The game closed and started again on the same device (the profile store outlives the process).</summary>
     public void Restart()
     {
-        World.Dispose();
+        Prefs.Commit();
+        closed.Add(World);
         Boot();
+    }
+
+    /// <summary>The offer list scrolled to its end.</summary>
+    public void ScrollToEnd()
+    {
+        List.Container!.Parent!.GameObject.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0f;
+        Step();
     }
 
     public UI Ui => UI.Instance;
@@ -78,12 +88,14 @@ public sealed class ShopScene : IDisposable
     {
         Clock.Advance(seconds);
         Exception? fault = null;
+        var store = Store;
+        var ads = World.Ads;
         var thread = new Thread(() =>
         {
             try
             {
-                Store.Pump();
-                World.Ads.Pump();
+                store.Pump();
+                ads.Pump();
             }
             catch (Exception e) { fault = e; }
         });
@@ -116,13 +128,15 @@ public sealed class ShopScene : IDisposable
         var at = widget.GetComponent<RectTransform>()!.GetScreenRect().Center;
         var hit = World.Ui.GraphicAt(at);
         Assert.True(hit is not null && (hit.GameObject == widget || hit.Transform.IsChildOf(widget.Transform)),
-            $"\"{hit?.GameObject.Name}\" covers \"{widget.Name}\"");
+            $"\"{Path(hit?.GameObject)}\" covers \"{widget.Name}\"");
         World.Input.MovePointer(at);
         World.Input.Press(at);
         Step();
         World.Input.Release(at);
         Step();
     }
+
+    static string Path(GameObject? go) => go is null ? "nothing" : go.Transform.Parent is { } p ? Path(p.GameObject) + "/" + go.Name : go.Name;
 
     public void Click(Component? widget) => Click(widget?.GameObject);
 
@@ -140,6 +154,7 @@ public sealed class ShopScene : IDisposable
 
     public void Dispose()
     {
+        foreach (var old in closed) old.Log.CloseSinks();
         World.Dispose();
         GameStatics.ResetAll();
     }
