@@ -9,7 +9,7 @@ namespace Ringfall.Game;
 /// is the title, child 1 the list whose child 0 holds the pack cells. The menu's stamina and
 /// revive counters and the shop's coin counter open it.
 /// </summary>
-internal static class ResourceBox
+internal static class ResourcePanel
 {
     static readonly Color PageColor = Color.FromHex("#1b2346");
     static readonly Vector2 CellSize = new(600f, 190f);

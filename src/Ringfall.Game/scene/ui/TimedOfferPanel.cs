@@ -9,7 +9,7 @@ namespace Ringfall.Game;
 /// The timed offer: a panel over the menu with the contents of the timed gift, its countdown and
 /// its price, and the menu's gift button that opens it while the offer lasts.
 /// </summary>
-internal static class TimedOffer
+internal static class TimedOfferPanel
 {
     public static void Build(GameObject canvas, UI ui)
     {

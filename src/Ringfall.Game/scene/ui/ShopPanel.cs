@@ -10,7 +10,7 @@ namespace Ringfall.Game;
 /// the gift-shop table each time it opens, with the VIP offer kept at its top. The skins page is the
 /// skin list's place.
 /// </summary>
-internal static class ShopBox
+internal static class ShopPanel
 {
     static readonly Color PageColor = Color.FromHex("#1b2346");
     const float TabsY = -300f;
