@@ -91,6 +91,7 @@ public sealed class GameSession : IDisposable
         manualClock?.Advance(FixedFrameSeconds);
         // On the fixed clock the ad service has no thread: it reports here, so pictures repeat.
         if (!World.Ads.OwnThread) World.Ads.Pump();
+        if (World.Store.TryGet<StoreService>(out var store) && !store.OwnThread) store.Pump();
         AutoPlayer?.BeforeFrame();
         World.Step();
         if (startLevel is not null && World.Time.FrameCount == 1) StartLevel();
@@ -122,6 +123,7 @@ public sealed class GameSession : IDisposable
             World.ReportFault(e, $"starting level {startLevel} from the command line");
         }
     }
+
 
     /// <summary>Disposes the world, which commits the profile.</summary>
     public void Dispose() => World.Dispose();

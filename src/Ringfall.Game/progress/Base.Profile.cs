@@ -99,6 +99,9 @@ public partial class Base
         currentCrown = prefs.Get(PrefKeys.CurrentCrown);
         currentReverseMoney = prefs.Get(PrefKeys.ReviveMoney);
         isVIP = prefs.Get(PrefKeys.Vip) != 0;
+        // Bought unlimited packs are the player's for good: they come back with every load.
+        isInifiteRevive = prefs.Get(PrefKeys.InifiteRevive) != 0;
+        isInifiteSpirite = prefs.Get(PrefKeys.InifiteSpirite) != 0;
         currentLevel = prefs.Get(PrefKeys.CurrentLevel);
         currentTickets = prefs.Get(PrefKeys.CurrentTickets, 3);
         currentDepth = prefs.Get(PrefKeys.CurrentDepth);
@@ -161,7 +164,7 @@ public partial class Base
 
     public static void setMaterialData(int skinid, int count)
     {
-        CheckListIndex(skinid, nameof(skinid));
+        if (!CheckListIndex(skinid, nameof(setMaterialData), PrefKeys.StrMaterial.Name)) return;
         skinMaterial[skinid] += count;
         strMaterial = JoinList(skinMaterial);
         World.Current.Prefs.Set(PrefKeys.StrMaterial, strMaterial);
@@ -169,7 +172,7 @@ public partial class Base
 
     public static void setShopData(int itemid, int count)
     {
-        CheckListIndex(itemid, nameof(itemid));
+        if (!CheckListIndex(itemid, nameof(setShopData), PrefKeys.StrShopData.Name)) return;
         shopDatas[itemid] += count;
         strShopData = JoinList(shopDatas);
         World.Current.Prefs.Set(PrefKeys.StrShopData, strShopData);
@@ -177,7 +180,7 @@ public partial class Base
 
     public static void setHellData(int id, int rate)
     {
-        CheckListIndex(id, nameof(id));
+        if (!CheckListIndex(id, nameof(setHellData), PrefKeys.StrHellData.Name)) return;
         hellDatas[id] = rate;
         strHellData = JoinList(hellDatas);
         World.Current.Prefs.Set(PrefKeys.StrHellData, strHellData);
@@ -240,10 +243,14 @@ public partial class Base
         Debug.LogError(message);
     }
 
-    static void CheckListIndex(int index, string name)
+    /// <summary>An index outside the list is a caller's mistake: it is logged and nothing is written.</summary>
+    static bool CheckListIndex(int index, string operation, string key)
     {
-        if ((uint)index >= ListLength)
-            throw new ArgumentOutOfRangeException(name, index, $"A profile list has entries 0 to {ListLength - 1}.");
+        if ((uint)index < ListLength) return true;
+        var message = $"Profile: {operation}({index}, ...) is outside \"{key}\", which has entries 0 to {ListLength - 1}; nothing is stored.";
+        World.Current.Log.Error(message);
+        Debug.LogError(message);
+        return false;
     }
 
     static string JoinList(int[] values)

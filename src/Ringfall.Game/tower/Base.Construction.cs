@@ -69,8 +69,8 @@ public partial class Base
         if (!Prefs.Has(PrefKeys.IsFirstPlay)) m_Beginer_RightLeft?.SetActive(true);
         if (!isInifiteSpirite && currentSpirit <= 0)
         {
-            // The shop's stamina page takes over; nothing is built.
-            UI.Instance.shopShowControll.ShowShop(1);
+            // Nothing is built: the run is off again and the shop's stamina page opens over the menu.
+            StopForStamina();
             LastBuild.Layout = "none: no stamina";
             return;
         }

@@ -230,7 +230,15 @@ public class ProfileTests
             }
         }
         Assert.Equal(expected, d.Prefs.GetString(key));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Base.setShopData(20, 1));
+
+        // An index outside the list is the caller's mistake: logged, nothing written, no crash.
+        Base.setShopData(20, 1);
+        Base.setMaterialData(-1, 1);
+        Base.setHellData(20, 1);
+        Assert.Equal(expected, d.Prefs.GetString(key));
+        Assert.Contains(d.Errors, e => e.Contains("setShopData(20") && e.Contains("strShopData"));
+        Assert.Contains(d.Errors, e => e.Contains("setMaterialData(-1"));
+        Assert.Contains(d.Errors, e => e.Contains("setHellData(20"));
     }
 
     [Fact]
