@@ -83,9 +83,6 @@ public sealed partial class World : IDisposable
 
     public int BehaviourCount => behaviours.Count - deadBehaviours;
 
-    /// <summary>Every live object, in creation order (may include ones destroyed this frame).</summary>
-    public IReadOnlyList<GameObject> Objects => objects;
-
     // ---------------------------------------------------------------- frame
 
     /// <summary>Runs one frame in the fixed order: input, Start, physics, Update, routines, animation, LateUpdate, GUI, end of frame.</summary>
