@@ -7,7 +7,7 @@ namespace Ringfall.Game;
 
 public partial class Base
 {
-    /// <summary>The advertising controller, copied once per run (set in the scene).</summary>
+    /// <summary>The advertising controller, copied on the first load only; the copy survives reloads (set in the scene).</summary>
     public GameObject? adManagerTemplate;
 
     void CreationStep()
@@ -57,7 +57,7 @@ public partial class Base
         isNoAds = prefs.GetInt("NoAds") != 0;
         LoadList(prefs, "strShopData", ref strShopData, ref shopDatas);
         LoadList(prefs, "strHellData", ref strHellData, ref hellDatas);
-        // Readers take a missing material list as all zeros; storing it says so for them.
+        // A first launch stores the all-zero list, so the ball's reader finds a well-formed one.
         if (!prefs.HasKey("strMaterial")) prefs.SetString("strMaterial", DefaultList);
 
         if (!prefs.HasKey("vibrateOn")) prefs.SetInt("vibrateOn", 1);
@@ -233,8 +233,6 @@ public partial class Base
         }
         return true;
     }
-
-    // Stored texts are read through here, so a GetString call with a literal key always means a localized text.
 
     static void ReportDamage(string message)
     {
