@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ringfall.Engine;
 
 /// <summary>A linear RGBA colour with components in 0..1.</summary>
@@ -47,5 +49,5 @@ public struct Color : IEquatable<Color>
 
     public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);
     public override readonly int GetHashCode() => HashCode.Combine(R, G, B, A);
-    public override readonly string ToString() => $"RGBA({R:F3}, {G:F3}, {B:F3}, {A:F3})";
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"RGBA({R:F3}, {G:F3}, {B:F3}, {A:F3})");
 }
