@@ -20,9 +20,7 @@ internal static class BoxPanels
         ui.ShopBox = shop;
         ui.shopTitle = shopTitle;
         Bind(shopClose, ui, u => u.CloseGiftBox(0));
-        var skins = Page(second, "SkinsBox", Tr("SKINS"), Art.SkinIcons[5], White, out _, out var skinsClose);
-        ui.SkinsBox = skins;
-        Bind(skinsClose, ui, u => u.CloseSkinBox());
+        ui.SkinsBox = SkinPage.Build(second, ui);
         var resources = Page(second, "ResourceBox", Tr("OFFERS"), Art.Bolt, Sun, out _, out var resourcesClose);
         ui.ResourceBox = resources;
         Bind(resourcesClose, ui, u => u.CloseRsourceBox());
@@ -32,7 +30,7 @@ internal static class BoxPanels
 
         HellModeBox(canvas, ui);
         SkillInfoBox(canvas, ui);
-        SkinChanceBox(canvas, ui);
+        SkinPopups.Build(canvas, ui);
     }
 
     static void Bind(Button[] buttons, UI ui, Action<UI> call)
@@ -70,7 +68,7 @@ internal static class BoxPanels
         var tickets = Picture(card, "tickets", Top, new Vector2(0f, -330f), new Vector2(300f, 110f), Art.Pill, CardInset).GameObject;
         Picture(tickets, "icon", Left, new Vector2(72f, 0f), new Vector2(86f, 86f), Art.Ticket, Gold);
         var count = Label(tickets, "hellTickets", Left, new Vector2(196f, 2f), new Vector2(160f, 80f), 50, White, Alignment.MiddleCenter, "x3");
-        count.GameObject.Tag = PickupEffects.TicketTargetTag;
+        count.GameObject.Tag = PickupTargets.Ticket;
         ui.hellTickets = count;
         Label(card, "cost", Top, new Vector2(0f, -420f), new Vector2(520f, 50f), 28, Muted, Alignment.MiddleCenter, Tr("HELL_TICKET_COST"));
 
@@ -108,16 +106,5 @@ internal static class BoxPanels
         Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(60f, 60f), icon, glyph);
         Label(row, "name", Left, new Vector2(330f, 36f), new Vector2(400f, 50f), 36, White, Alignment.MiddleLeft, name);
         Label(row, "desc", Left, new Vector2(330f, -22f), new Vector2(400f, 80f), 26, Muted, Alignment.UpperLeft, description);
-    }
-
-    // A plain box the skin offers fill in; it closes itself.
-    static void SkinChanceBox(GameObject canvas, UI ui)
-    {
-        var box = Modal(canvas, "skinChanceBox");
-        var card = Card(box, "card", Centre, Vector2.Zero, new Vector2(600f, 640f));
-        Title(card, Tr("SKIN_UNLOCKED"));
-        CloseButton(card).OnClick.AddPersistentListener(box, b => b.SetActive(false));
-        ui.skinChanceBox = box;
-        box.SetActive(false);
     }
 }
