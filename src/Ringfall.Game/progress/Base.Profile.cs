@@ -7,7 +7,7 @@ namespace Ringfall.Game;
 
 public partial class Base
 {
-    /// <summary>The advertising controller, copied once per run (set in the scene).</summary>
+    /// <summary>The advertising controller, copied on the first load only; the copy survives reloads (set in the scene).</summary>
     public GameObject? adManagerTemplate;
 
     void CreationStep()
@@ -55,7 +55,7 @@ public partial class Base
         isNoAds = prefs.Get(PrefKeys.NoAds) != 0;
         LoadList(prefs, PrefKeys.StrShopData, ref strShopData, ref shopDatas);
         LoadList(prefs, PrefKeys.StrHellData, ref strHellData, ref hellDatas);
-        // Readers take a missing material list as all zeros; storing it says so for them.
+        // A first launch stores the all-zero list, so the ball's reader finds a well-formed one.
         if (!prefs.Has(PrefKeys.StrMaterial)) prefs.Set(PrefKeys.StrMaterial, DefaultList);
 
         if (!prefs.Has(PrefKeys.VibrateOn)) prefs.Set(PrefKeys.VibrateOn, 1);
@@ -234,8 +234,6 @@ public partial class Base
         }
         return true;
     }
-
-    // Stored texts are read through here, so a GetString call with a literal key always means a localized text.
 
     static void ReportDamage(string message)
     {
