@@ -14,4 +14,13 @@ if (options.Help)
     Console.WriteLine(Options.Usage);
     return 0;
 }
-return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+try
+{
+    return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+}
+catch (ArgumentOutOfRangeException e) when (e.ParamName == "row" && options.Reward is not null)
+{
+    // The reward table's size is known only once the game's resources are loaded.
+    Console.Error.WriteLine("--reward: " + e.Message.Split(" (Parameter")[0]);
+    return 2;
+}

@@ -74,8 +74,10 @@ public sealed class GameSession : IDisposable
             // A headless bot run prints its results; of the game's log only warnings and errors.
             LogToConsole = !quietLog,
             Offline = options.Offline,
+            RewardLevel = options.Reward,
         });
-        var session = new GameSession(world, manual, options.StartLevel, clips);
+        // A reward level is started like a level given on the command line.
+        var session = new GameSession(world, manual, options.StartLevel ?? (options.Reward is null ? null : 0), clips);
         // Headless, the bot's results are the run's output.
         if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
             // A picture of a panel needs the bot to leave it up until it is taken.

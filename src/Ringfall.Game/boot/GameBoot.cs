@@ -28,6 +28,9 @@ public sealed class GameBootOptions
 
     /// <summary>No network: the device reports none and every advertisement fails to load.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>A row of the reward table to play as the next level (tools, pictures); null for none.</summary>
+    public int? RewardLevel { get; init; }
 }
 
 public static class GameBoot
@@ -62,6 +65,7 @@ public static class GameBoot
             world.Ads.Offline = true;
             world.Platform.Reachability = NetworkReachability.NotReachable;
         }
+        if (options.RewardLevel is int reward) mc.PlanRewardLevel(reward);
         options.BeforeScene?.Invoke(world);
         world.RegisterScene(GameScene.Name, GameScene.Build);
         world.LoadSceneNow(GameScene.Name);
