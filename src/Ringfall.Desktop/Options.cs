@@ -18,6 +18,12 @@ public sealed class Options
     public string? Language { get; private init; }
     public bool Help { get; private init; }
 
+    /// <summary>What --help prints: the game's options, or the tower report's.</summary>
+    public string HelpText { get; private init; } = "";
+
+    /// <summary>"tower ...": print a tower report instead of running the game.</summary>
+    public TowerRequest? Tower { get; private init; }
+
     /// <summary>Window size in pixels; null for the portrait default fitted to the screen.</summary>
     public (int Width, int Height)? Size { get; private init; }
 
@@ -67,20 +73,26 @@ public sealed class Options
         var s = new Syntax();
         // No response files: an argument starting with '@' is only ever a value here.
         var result = s.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        bool tower = result.CommandResult.Command == s.Tower;
         if (result.Action is HelpAction)
         {
             error = null;
-            return new Options { Help = true };
+            return new Options { Help = true, HelpText = tower ? TowerReport.Usage : Usage };
         }
         if (result.Errors.Count > 0)
         {
             var lines = new List<string>(result.Errors.Count + 1);
             foreach (var e in result.Errors) lines.Add(e.Message);
-            lines.Add("Try --help.");
+            lines.Add(tower ? "Try tower --help." : "Try --help.");
             error = string.Join(Environment.NewLine, lines);
             return null;
         }
         error = null;
+        if (tower)
+            return new Options
+            {
+                Tower = new TowerRequest(result.GetValue(s.TowerLevel), result.GetValue(s.TowerHell), result.GetValue(s.TowerReward), result.GetValue(s.TowerSeed) ?? 1),
+            };
         return new Options
         {
             Headless = result.GetValue(s.Headless),
@@ -198,10 +210,50 @@ public sealed class Options
             CustomParser = ParseShotMoment,
         };
 
+        // "tower": a designer's report, not a way to play; left out of the game's help, which names it itself.
+        public readonly Command Tower = new("tower", "print what goes into one tower") { Hidden = true };
+
+        public readonly Option<int?> TowerLevel = new("--level")
+        {
+            HelpName = "N",
+            CustomParser = r => ParseInt(r, "--level", 0, "a level number, 0 or more"),
+        };
+
+        public readonly Option<int?> TowerHell = new("--hell")
+        {
+            HelpName = "N",
+            CustomParser = r => ParseInt(r, "--hell", 1, "a hell stage, 1 or more"),
+        };
+
+        public readonly Option<int?> TowerReward = new("--reward")
+        {
+            HelpName = "N",
+            CustomParser = r => ParseInt(r, "--reward", 1, "a reward level, 1 or more"),
+        };
+
+        public readonly Option<int?> TowerSeed = new("--seed")
+        {
+            HelpName = "N",
+            CustomParser = r => ParseInt(r, "--seed", int.MinValue, "a whole number"),
+        };
+
         public Syntax()
         {
             Root.Options.Clear();
             Root.Directives.Clear();
+            Tower.Options.Add(new HelpOption());
+            Tower.Options.Add(TowerLevel);
+            Tower.Options.Add(TowerHell);
+            Tower.Options.Add(TowerReward);
+            Tower.Options.Add(TowerSeed);
+            Tower.Validators.Add(r =>
+            {
+                int given = (r.GetResult(TowerLevel) is null ? 0 : 1) + (r.GetResult(TowerHell) is null ? 0 : 1) + (r.GetResult(TowerReward) is null ? 0 : 1);
+                if (given != 1) r.AddError("Give exactly one of --level, --hell or --reward.");
+            });
+            Root.Subcommands.Add(Tower);
+            // The game itself is the root's own action, so no subcommand is required.
+            Root.SetAction(_ => 0);
             Root.Options.Add(new HelpOption());
             Root.Options.Add(Profile);
             Root.Options.Add(Size);

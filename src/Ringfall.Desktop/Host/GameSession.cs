@@ -41,21 +41,8 @@ public sealed class GameSession : IDisposable
             var startedAt = DateTime.Now;
             GameClock.Now = () => startedAt.AddSeconds(manual.Now);
         }
-        IPreferenceStore? prefs = null;
-        if (options.ThrowawayProfile)
-        {
-            prefs = new MemoryPreferenceStore();
-            if (options.StartLevel is int level) PrepareLevel(prefs, level);
-            if (options.Autoplay) AutoPlayer.PrepareProfile(prefs);
-        }
-        else if (options.StartLevel is int level && options.ProfilePath is { } path)
-        {
-            // The level must be in the file before the scene loads: the look is chosen from it.
-            using var file = new SqlitePreferenceStore(path, Console.Error.WriteLine);
-            PrepareLevel(file, level);
-            file.Commit();
-        }
-
+        // A level started by hand or a bot run must not touch the player's progress (unless a file is named).
+        IPreferenceStore? prefs = options.ThrowawayProfile ? new MemoryPreferenceStore() : null;
         bool quietLog = options.Headless && options.Autoplay;
         var world = GameBoot.Start(new GameBootOptions
         {
@@ -73,10 +60,17 @@ public sealed class GameSession : IDisposable
             },
             // A headless bot run prints its results; of the game's log only warnings and errors.
             LogToConsole = !quietLog,
+            // The console is for what a player needs to know; ringfall.log keeps the rest.
+            ConsoleLogLevel = LogLevel.Warning,
             Offline = options.Offline,
             RewardLevel = options.Reward,
+            Level = options.StartLevel,
+            // A level cannot start on an empty stamina bar; the bot's throwaway profile has plenty.
+            StaminaAtLeast = options.Autoplay && options.ThrowawayProfile ? AutoPlayer.ThrowawayStamina
+                : options.StartLevel is not null || options.Reward is not null ? 1 : null,
         });
-        // A reward level is started like a level given on the command line.
+        // Refused by name when the table has no such row; started like a level given on the command line.
+        if (options.Reward is int row) mc.PlanRewardLevel(row);
         var session = new GameSession(world, manual, options.StartLevel ?? (options.Reward is null ? null : 0), clips);
         // Headless, the bot's results are the run's output.
         if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
@@ -103,22 +97,12 @@ public sealed class GameSession : IDisposable
     {
         try
         {
-            // As a finished level's next scene does: skip the start clip, follow the ball, play.
-            if (GameObject.Find("Main Camera")?.GetComponent<MainCamera>() is { } camera) camera.isFolloving = true;
-            GameObject.Find("mainstart")?.SetActive(false);
-            UI.Instance.GamePlay();
+            GameBoot.StartLevelNow(World);
         }
         catch (Exception e)
         {
             World.ReportFault(e, $"starting level {startLevel} from the command line");
         }
-    }
-
-    static void PrepareLevel(IPreferenceStore prefs, int level)
-    {
-        prefs.SetInt("currentLevel", level);
-        // A level cannot start on an empty stamina bar.
-        if (prefs.GetInt("currentSpirit") < 1) prefs.SetInt("currentSpirit", 1);
     }
 
     /// <summary>Disposes the world, which commits the profile.</summary>

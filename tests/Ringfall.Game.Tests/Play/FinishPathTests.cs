@@ -1,3 +1,4 @@
+using Ringfall.Engine.Storage;
 using System.Numerics;
 using Ringfall.Engine;
 
@@ -38,7 +39,7 @@ public class FinishPathTests
         var epoch = new DateTime(2024, 3, 5, 12, 0, 0);
         using var f = new RunFixture(level: 3, before: g =>
         {
-            g.World.Prefs.SetInt("revivemoney", 5);
+            g.World.Prefs.Set(PrefKeys.ReviveMoney, 5);
             GameClock.Now = () => epoch.AddSeconds(g.Clock.Now);
         });
         var ball = f.Ball;
@@ -89,7 +90,7 @@ public class BreakRuleTests
     }
 
     static (int, int, int, int, int) Counts(RunFixture f) =>
-        (Base.currentCoin, Base.currentCrown, Base.currentDiamond, f.G.World.Prefs.GetInt("BoostCount"), f.G.World.Prefs.GetInt("FlashCount"));
+        (Base.currentCoin, Base.currentCrown, Base.currentDiamond, f.G.World.Prefs.Get(PrefKeys.BoostCount), f.G.World.Prefs.Get(PrefKeys.FlashCount));
 
     [Fact]
     public void A_smash_collects_every_coin_crown_diamond_boost_and_flash_on_the_ring()
@@ -131,12 +132,12 @@ public class BreakRuleTests
         ball.currentObjectLevel = 0;
         ball.LevelUp();
         Assert.Equal((49, 0), (ball.currency, ball.currentObjectLevel));
-        Assert.False(f.G.World.Prefs.HasKey("currentObjectLevel"));
-        Assert.False(f.G.World.Prefs.HasKey("currency"));
+        Assert.False(f.G.World.Prefs.Has(PrefKeys.CurrentObjectLevel));
+        Assert.False(f.G.World.Prefs.Has(PrefKeys.Currency));
 
         ball.currency = 50;
         ball.LevelUp();
         Assert.Equal((0, 1), (ball.currency, ball.currentObjectLevel));
-        Assert.Equal(1, f.G.World.Prefs.GetInt("currentObjectLevel"));
+        Assert.Equal(1, f.G.World.Prefs.Get(PrefKeys.CurrentObjectLevel));
     }
 }

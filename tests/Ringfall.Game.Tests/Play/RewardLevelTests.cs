@@ -1,3 +1,4 @@
+using Ringfall.Engine.Storage;
 using Ringfall.Engine;
 using Ringfall.Game.Tests.Runs;
 
@@ -53,7 +54,7 @@ public class RewardLevelTests
         int broken = rings.Take(rings.Count - 1).Count(r => r.IsDestroyed || !r.ActiveSelf || r.Transform.ChildCount == 0);
         Assert.True(broken > 0);
         Assert.Equal(depth + broken, Base.currentDepth);
-        Assert.Equal(Base.currentDepth, run.World.Prefs.GetInt("currentDepth"));
+        Assert.Equal(Base.currentDepth, run.World.Prefs.Get(PrefKeys.CurrentDepth));
         // The level number does not move and the reward is used up.
         Assert.Equal(10, Base.currentLevel);
         Assert.Equal("Level 10 passed", run.Ball.finishLevelText!.Content);
@@ -75,13 +76,13 @@ public class RewardLevelTests
         {
             mc.nextRewards = 4;
             // No skin left to unlock, so no dialog stands before the panel.
-            g.World.Prefs.SetString("strSkin", new string('1', 20));
+            g.World.Prefs.Set(PrefKeys.StrSkin, new string('1', 20));
         });
         Assert.Equal(0, Base.gametype);
         f.Open(0, f.Rings.Count - 2);
         f.StepUntil(() => f.Ball.finishMenu!.ActiveInHierarchy && mc.stat == mc.userstat.WAITTING, 3 * Minute, "the finish panel");
         Assert.Equal(40, Base.currentLevel);
-        Assert.Equal(40, f.G.World.Prefs.GetInt("currentLevel"));
+        Assert.Equal(40, f.G.World.Prefs.Get(PrefKeys.CurrentLevel));
         // Nor does it offer another reward level.
         Assert.Equal(-1, mc.nextRewards);
     }
@@ -100,7 +101,7 @@ public class RewardLevelTests
         f.StepUntil(() => f.Ball.currentPlayformId >= 1, what: "ring 0 passed");
         f.G.Step(90);
         Assert.Equal(depth + 1, Base.currentDepth);
-        Assert.Equal(depth + 1, f.G.World.Prefs.GetInt("currentDepth"));
+        Assert.Equal(depth + 1, f.G.World.Prefs.Get(PrefKeys.CurrentDepth));
     }
 
     [Fact]
@@ -124,7 +125,7 @@ public class RewardLevelTests
         using var f = new RunFixture(level: 12, before: g =>
         {
             mc.nextRewards = 1;
-            g.World.Prefs.SetInt("currentDepth", 58); // skin 11 needs 60
+            g.World.Prefs.Set(PrefKeys.CurrentDepth, 58); // skin 11 needs 60
         });
         Assert.False(Base.hasGotSkin(11));
         f.Open(0, 1);

@@ -1,3 +1,4 @@
+using Ringfall.Engine.Storage;
 using System.Globalization;
 using Xunit.Abstractions;
 
@@ -16,7 +17,7 @@ public class BotSoakTests(ITestOutputHelper output)
     {
         // Plenty of stamina (restarts cost one each) and of tickets (a hell stage costs one).
         using var run = new BotRun(level: 0, spirit: 1_000_000, options: new BotOptions { PanelFrames = 5, HellEvery = 20 },
-            before: g => g.World.Prefs.SetInt("currentTickets", 1000));
+            before: g => g.World.Prefs.Set(PrefKeys.CurrentTickets, 1000));
         var world = run.World;
         var objects = new List<int>();
         var behaviours = new List<int>();
