@@ -27,5 +27,6 @@ public static class GameStatics
         initGiftItem1.ResetStatics();
         GiftCheckout.ResetStatics();
         ChangeThemes.ResetStatics();
+        tamutil.SingletonDynamicBase.ResetStatics();
     }
 }

@@ -108,13 +108,13 @@ public partial class Base
 
         UI.InstanceOrNull?.updateDataCurrency();
 
-        int row = currentLevel % 300 + 1;
-        var table = mc.nextRewards == -1 ? Config.Instance.basedata : Config.Instance.rewardsdata;
+        var (table, row) = LevelRow(currentLevel);
         currentdata = table;
         gametype = table.getInt(row, "type");
         currentColor = table.getInt(row, "color");
 
         ColourLevelTexts();
+        AnnounceRewardLevel();
         HideThemeDecorationsOfFirstPlatform();
 
         testedSkinStat = prefs.Get(PrefKeys.TestedSkinStat);

@@ -327,9 +327,12 @@ public class ProfileTests
         using var d = new Device(March5);
         d.G.SetResource("GradeSet", Levels);
         d.G.SetResource("RewardSet", "reward,type,color\nR1,2,7\nR2,0,4\n");
-        d.Launch(() => mc.nextRewards = 2); // the kind still comes from the level's own row
-        Assert.Equal((2, 7), (Base.gametype, Base.currentColor));
+        d.Launch(() => mc.nextRewards = 2); // the reward row itself, the one the tower is built from
+        Assert.Equal((0, 4), (Base.gametype, Base.currentColor));
         Assert.Same(Config.Instance.rewardsdata, d.Tower.currentdata);
+        // Announced on the start screen.
+        Assert.True(d.Screens.stageText!.ActiveSelf);
+        Assert.Equal("Bonus level", d.Screens.stageTextLabel!.Content);
     }
 
     [Fact]
