@@ -18,6 +18,9 @@ public sealed class Options
     public string? Language { get; private init; }
     public bool Help { get; private init; }
 
+    /// <summary>--version: print the game's version and exit.</summary>
+    public bool ShowVersion { get; private init; }
+
     /// <summary>What --help prints: the game's options, or the tower report's.</summary>
     public string HelpText { get; private init; } = "";
 
@@ -91,6 +94,7 @@ public sealed class Options
             return null;
         }
         error = null;
+        if (result.GetValue(s.Version)) return new Options { ShowVersion = true };
         if (tower)
             return new Options
             {
@@ -221,6 +225,8 @@ public sealed class Options
             CustomParser = ParsePage,
         };
 
+        public readonly Option<bool> Version = new("--version") { Arity = ArgumentArity.Zero, Description = "print the version and exit" };
+
         // "tower": a designer's report, not a way to play; left out of the game's help, which names it itself.
         public readonly Command Tower = new("tower", "print what goes into one tower") { Hidden = true };
 
@@ -282,6 +288,7 @@ public sealed class Options
             Root.Options.Add(Blunder);
             Root.Options.Add(ScreenshotOn);
             Root.Options.Add(Open);
+            Root.Options.Add(Version);
             Root.Validators.Add(CheckCombinations);
         }
 
@@ -291,6 +298,7 @@ public sealed class Options
             bool headless = r.GetResult(Headless) is not null;
             bool frames = r.GetResult(Frames) is not null;
             bool screenshot = r.GetResult(Screenshot) is not null;
+            if (r.GetResult(Version) is not null && r.Children.Count() > 1) r.AddError("--version cannot be combined with other options.");
             if (headless && !frames) r.AddError("--headless needs --frames N (there is no window to close).");
             if (screenshot && !frames) r.AddError("--screenshot needs --frames N: the picture is taken after the last frame.");
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");

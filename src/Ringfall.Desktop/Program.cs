@@ -12,6 +12,11 @@ if (options.Help)
     Console.WriteLine(options.HelpText);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine("Ringfall " + Ringfall.Game.GameVersion.Text);
+    return 0;
+}
 if (options.Tower is { } tower) return TowerReport.Run(tower);
 try
 {

@@ -61,6 +61,7 @@ public static class WindowHost
         }
         try
         {
+            WindowIcon.Apply();
             PlaceWindow(options);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

@@ -55,6 +55,8 @@ internal static class DialogPanels
 
         var more = RoundButton(card, "more", Bottom, new Vector2(0f, 86f), 100f, CardInset, Art.Dots, White);
         more.OnClick.AddPersistentListener(ui, u => u.SettingsClicked());
+        // Which build this is, for a problem report; the same on both pages.
+        Label(card, "version", Bottom, new Vector2(200f, 36f), new Vector2(180f, 36f), 24, Muted, Alignment.MiddleRight, "v" + GameVersion.Text);
 
         ui.settingBox = box;
         box.SetActive(false);
