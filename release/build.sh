@@ -73,6 +73,7 @@ publish() { # RID FOLDER
   dotnet publish "$root/src/Ringfall.Desktop/Ringfall.Desktop.csproj" -c Release -r "$1" --self-contained \
     -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=embedded \
     -p:RingfallVersion="$version" -p:ApplicationIcon="$work/icons/ringfall.ico" \
+    -p:Product=Ringfall -p:AssemblyTitle=Ringfall -p:Company="The Ringfall developers" \
     -o "$2" -nologo -v:quiet -clp:NoSummary
   # Start-up needs nothing else: no symbol files, no leftovers.
   rm -f "$2"/*.pdb "$2"/*.dbg
