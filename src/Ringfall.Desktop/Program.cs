@@ -1,5 +1,6 @@
 using Ringfall.Desktop;
 using Ringfall.Desktop.Host;
+using Ringfall.Engine.Storage;
 
 if (args.Length > 0 && args[0] == "tower") return TowerReport.Run(args[1..]);
 
@@ -14,4 +15,12 @@ if (options.Help)
     Console.WriteLine(Options.Usage);
     return 0;
 }
-return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+try
+{
+    return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+}
+catch (ProfileInUseException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return GameSession.ExitProfileInUse;
+}
