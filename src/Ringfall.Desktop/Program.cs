@@ -2,8 +2,6 @@ using Ringfall.Desktop;
 using Ringfall.Desktop.Host;
 using Ringfall.Engine.Storage;
 
-if (args.Length > 0 && args[0] == "tower") return TowerReport.Run(args[1..]);
-
 var options = Options.Parse(args, out var error);
 if (options is null)
 {
@@ -12,9 +10,10 @@ if (options is null)
 }
 if (options.Help)
 {
-    Console.WriteLine(Options.Usage);
+    Console.WriteLine(options.HelpText);
     return 0;
 }
+if (options.Tower is { } tower) return TowerReport.Run(tower);
 try
 {
     return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
@@ -23,4 +22,10 @@ catch (ProfileInUseException e)
 {
     Console.Error.WriteLine(e.Message);
     return GameSession.ExitProfileInUse;
+}
+catch (ArgumentOutOfRangeException e) when (e.ParamName == "row" && options.Reward is not null)
+{
+    // The reward table's size is known only once the game's resources are loaded.
+    Console.Error.WriteLine("--reward: " + e.Message.Split(" (Parameter")[0]);
+    return 2;
 }

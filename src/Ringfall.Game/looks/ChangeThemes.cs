@@ -36,6 +36,9 @@ public partial class ChangeThemes : Behaviour
 
     [ThreadStatic] static ChangeThemes? found;
 
+    // The lookup would otherwise keep the last world's scheme (and its scene) alive.
+    internal static void ResetStatics() => found = null;
+
     /// <summary>Theme slot of a level-table row: rows past 15 go round the slots again.</summary>
     public int getLevelType(int i) => i <= 15 ? i : i % 15;
 
