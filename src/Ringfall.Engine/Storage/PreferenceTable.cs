@@ -161,6 +161,7 @@ internal sealed class PreferenceTable
     public void Forget()
     {
         values.Clear();
+        reported.Clear();
         AcceptPending();
     }
 
