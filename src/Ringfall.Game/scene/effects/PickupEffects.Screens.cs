@@ -58,9 +58,9 @@ public static partial class PickupEffects
     /// The counters tag their own targets; where a screen has none, a marker at the top of the
     /// screen stands in, so an icon always has somewhere to fly.
     /// </summary>
-    static void IconTargets(UI ui)
+    static void IconTargets(World world, UI ui)
     {
-        var canvas = GameObject.Find("Canvas") ?? ui.GameObject;
+        var canvas = world.Find("Canvas") ?? ui.GameObject;
         Target(canvas, SpiritTargetTag, new Vector2(0.18f, 1f), new Vector2(0, -40));
         Target(canvas, ReviveTargetTag, new Vector2(0.4f, 1f), new Vector2(0, -40));
         Target(canvas, TicketTargetTag, new Vector2(1f, 1f), new Vector2(-80, -40));

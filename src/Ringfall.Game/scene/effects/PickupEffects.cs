@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -12,14 +11,13 @@ namespace Ringfall.Game;
 /// </summary>
 public static partial class PickupEffects
 {
-    static readonly ConditionalWeakTable<World, FxAssets> assets = new();
-
     /// <summary>Tags the flying reward icons aim at.</summary>
     public const string SpiritTargetTag = "spriteTargetPos", ReviveTargetTag = "reveiveTargetPos", TicketTargetTag = "ticketTargerpos";
 
-    public static void Build(mc ball, UI ui)
+    public static void Build(World world, mc ball, UI ui)
     {
-        var a = assets.GetValue(World.Current, _ => new FxAssets(ball.mcMat));
+        ArgumentNullException.ThrowIfNull(world);
+        var a = world.Store.Get(_ => new FxAssets(ball.mcMat));
         BallEffects(ball, a);
         ball.wEffM = ball.GameObject.CreateChild("wEffM");
         ball.wEffM.Transform.LocalScale = new Vector3(1f / mc.NormalScale);
@@ -30,13 +28,13 @@ public static partial class PickupEffects
         ball.wScenceEffect = new(a.SceneEffects);
         ball.endScenceEffect = new(a.EndEffects);
         ball.randomScenceEffect = new(a.RandomEffects);
-        AmbientEffects(ball, a);
+        AmbientEffects(world, ball, a);
 
         var screen = ui.gameScence ?? ui.GameObject;
         ScoreDisplay(ball, screen, a);
         BadgeStrip(ball, screen, a);
         ball.picMoveTemplate = a.PicMove;
-        IconTargets(ui);
+        IconTargets(world, ui);
     }
 
     // ------------------------------------------------------------------ the ball's own effects
@@ -110,9 +108,9 @@ public static partial class PickupEffects
     // ------------------------------------------------------------------ level-type ambience
 
     /// <summary>One faint touch per level type in front of the tower, and one behind it, riding with the camera.</summary>
-    static void AmbientEffects(mc ball, FxAssets a)
+    static void AmbientEffects(World world, mc ball, FxAssets a)
     {
-        var camera = GameObject.Find("Main Camera")?.Transform;
+        var camera = world.Find("Main Camera")?.Transform;
         ball.frontScenceEffect = new(3);
         ball.backScenceEffect = new(3);
         string[] names = ["normal", "challenge", "dig"];

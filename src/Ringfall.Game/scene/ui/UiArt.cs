@@ -5,17 +5,15 @@ namespace Ringfall.Game;
 
 /// <summary>
 /// The interface's pictures, painted in code from distance fields: white shapes that the widgets
-/// tint, nine-sliced rounded boxes, and one shaded ball per skin. Painted once per process; they
-/// are plain data, so every scene load shares them.
+/// tint, nine-sliced rounded boxes, and one shaded ball per skin. Painted once per world; every
+/// scene load shares them.
 /// </summary>
 public sealed class UiArt
 {
     const int IconSize = 128;
 
-    static UiArt? shared;
-
-    /// <summary>The pictures, painted on first use.</summary>
-    public static UiArt Shared => shared ??= new UiArt();
+    /// <summary>The world's pictures, painted on first use.</summary>
+    public static UiArt For(World world) => world.Store.Get(static _ => new UiArt());
 
     // A candy button: a white face on a grey lip, corners kept round at any size.
     public Sprite Button { get; }
