@@ -39,6 +39,9 @@ public static class GameScene
         ball.colorSchemen = scheme.GetComponent<colorManager>();
         var ui = CanvasBuilder.Build(world, ball);
         PickupEffects.Build(world, ball, ui);
+        ScoreDisplay.Build(world, ball, ui);
+        BadgeStrip.Build(world, ball, ui);
+        FlyingIcons.Build(world, ball, ui);
         SkinsBuilder.Build(world, ball);
         var tower = BuildTower(world, towerAssets);
         // The swipe hint is a screen overlay; the tower shows it when a first level is built.

@@ -4,12 +4,11 @@ using Ringfall.Engine;
 namespace Ringfall.Game;
 
 /// <summary>
-/// Pickup and scene effects, the floating score, reward badges and flying reward icons. Effects
-/// are short bursts of a few dozen particles; the ball's own ones sit under a node that undoes the
-/// ball's scale, so every size here is in world units. Templates, sprites and materials are made
-/// once per world and kept by every reload.
+/// Pickup and scene effects: short bursts of a few dozen particles. The ball's own ones sit under a
+/// node that undoes the ball's scale, so every size here is in world units. Templates and materials
+/// are made once per world and kept by every reload.
 /// </summary>
-public static partial class PickupEffects
+public static class PickupEffects
 {
     /// <summary>Tags the flying reward icons aim at.</summary>
     public const string SpiritTargetTag = "spriteTargetPos", ReviveTargetTag = "reveiveTargetPos", TicketTargetTag = "ticketTargerpos";
@@ -29,12 +28,6 @@ public static partial class PickupEffects
         ball.endScenceEffect = new(a.EndEffects);
         ball.randomScenceEffect = new(a.RandomEffects);
         AmbientEffects(world, ball, a);
-
-        var screen = ui.gameScence ?? ui.GameObject;
-        ScoreDisplay(ball, screen, a);
-        BadgeStrip(ball, screen, a);
-        ball.picMoveTemplate = a.PicMove;
-        IconTargets(world, ui);
     }
 
     // ------------------------------------------------------------------ the ball's own effects
@@ -206,8 +199,8 @@ public static partial class PickupEffects
 
     // ------------------------------------------------------------------ shared per world
 
-    /// <summary>What every load of one world shares: materials, the bubble mesh, templates and sprites.</summary>
-    sealed partial class FxAssets
+    /// <summary>What every load of one world shares: materials, the bubble mesh and templates.</summary>
+    sealed class FxAssets
     {
         public static readonly Gradient FadeOut = new((0f, Color.White), (0.6f, Color.White), (1f, Color.White.WithAlpha(0f)));
         public static readonly Gradient FadeInOut = new((0f, Color.White.WithAlpha(0f)), (0.2f, Color.White), (0.8f, Color.White), (1f, Color.White.WithAlpha(0f)));
@@ -229,9 +222,6 @@ public static partial class PickupEffects
         public readonly GameObject?[] SceneEffects;
         public readonly GameObject?[] EndEffects;
         public readonly GameObject?[] RandomEffects;
-        public readonly GameObject ScoreText, Badge, PicMove;
-        public readonly Sprite?[] BadgeSprites;
-        public readonly Sprite Ticket;
 
         public FxAssets(Material? ball)
         {
@@ -240,11 +230,6 @@ public static partial class PickupEffects
             SceneEffects = [null, BoostFx(), FlashFx(), CoinFx(), DiamondFx(), CrownFx()];
             EndEffects = [EndFx(0), EndFx(1), EndFx(2)];
             RandomEffects = [RandomFx(0), RandomFx(1), RandomFx(2)];
-            BadgeSprites = Icons.Badges();
-            Ticket = Icons.Ticket();
-            ScoreText = ScoreTemplate();
-            Badge = BadgeTemplate();
-            PicMove = PicMoveTemplate(revive: BadgeSprites[3]!, stamina: BadgeSprites[2]!, Ticket);
         }
 
         /// <summary>Confetti in the ball's colour over the whole ring, where a ring is passed or smashed.</summary>

@@ -37,6 +37,16 @@ internal static class UiKit
     /// <summary>The pictures of the world <paramref name="inWorld"/> is in.</summary>
     public static UiArt Art(GameObject inWorld) => UiArt.For(inWorld.World ?? throw new ArgumentException($"UiKit: '{inWorld.Name}' is a template; panels are built in a world.", nameof(inWorld)));
 
+    /// <summary>Plays <paramref name="clip"/> on the object's copies as they are shown, then hides them.</summary>
+    public static void PlayThenHide(GameObject template, AnimationClip clip)
+    {
+        var anim = template.AddComponent<Animation>();
+        anim.Clip = clip;
+        var hide = template.AddComponent<HideOnAnimationEnd>();
+        hide.anim = anim;
+        hide.strName = clip.Name;
+    }
+
     /// <summary>The localized text, or the English fallback while the table has no such key.</summary>
     public static string Tr(string key, string? fallback = null)
     {
