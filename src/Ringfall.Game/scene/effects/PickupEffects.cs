@@ -216,7 +216,7 @@ public static class PickupEffects
             Shininess = 0.9f,
             SpecularColor = Color.White,
         };
-        public readonly Mesh Sphere = SphereMesh.Create(1f, 24, 16);
+        public readonly Mesh Sphere = MeshBuilder.Sphere("sphere", 1f, 24, 16);
 
         public readonly GameObject Pickup;
         public readonly GameObject?[] SceneEffects;
