@@ -44,7 +44,7 @@ public class PlayBenchmarks
         StartLevel();
         // Mid-air above the third ring, where the camera follows and the drag schedule has depth.
         var ring = Base.Instance.platforms[3];
-        hover = new Vector3(BallBuilder.Start.X, ring.Transform.Position.Y + 6f, BallBuilder.Start.Z);
+        hover = new Vector3(BallMeasures.Start.X, ring.Transform.Position.Y + 6f, BallMeasures.Start.Z);
         mc.Instance.currentPlayformId = 3;
         var input = world.Input;
         fingerX = input.ScreenSize.X * 0.5f;

@@ -43,7 +43,7 @@ public class PlayRunBenchmarks
     public void StartLevel()
     {
         prefs.SetInt("currentLevel", PlayBenchmarks.Level);
-        world.LoadSceneNow(GameScene.Name);
+        world.LoadSceneNow(SceneNames.Game);
         Frame();
         UI.Instance.GamePlay();
         Frame();

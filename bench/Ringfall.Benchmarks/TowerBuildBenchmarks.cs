@@ -55,7 +55,7 @@ public class TowerBuildBenchmarks
 
     void Reload()
     {
-        world.LoadSceneNow(GameScene.Name);
+        world.LoadSceneNow(SceneNames.Game);
         Frame();
     }
 

@@ -73,6 +73,8 @@ public sealed class GameSession : IDisposable
             },
             // A headless bot run prints its results; of the game's log only warnings and errors.
             LogToConsole = !quietLog,
+            // The console is for what a player needs to know; ringfall.log keeps the rest.
+            ConsoleLogLevel = LogLevel.Warning,
             Offline = options.Offline,
         });
         var session = new GameSession(world, manual, options.StartLevel, clips);

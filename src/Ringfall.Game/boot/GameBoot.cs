@@ -26,6 +26,9 @@ public sealed class GameBootOptions
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>The least level the console shows; the log file keeps every line.</summary>
+    public LogLevel ConsoleLogLevel { get; init; } = LogLevel.Info;
+
     /// <summary>No network: the device reports none and every advertisement fails to load.</summary>
     public bool Offline { get; init; }
 }
@@ -38,7 +41,7 @@ public static class GameBoot
     public static World Start(GameBootOptions options)
     {
         var world = new World(options.Clock, options.Prefs ?? new MemoryPreferenceStore(), options.Seed);
-        if (options.LogToConsole) world.Log.AddSink(new ConsoleLogSink());
+        if (options.LogToConsole) world.Log.AddSink(new ConsoleLogSink { MinLevel = options.ConsoleLogLevel });
         if (options.ProfilePath != "" && options.Prefs is null)
         {
             var path = Path.GetFullPath(options.ProfilePath ?? PreferencePaths.DefaultProfilePath());
@@ -63,8 +66,8 @@ public static class GameBoot
             world.Platform.Reachability = NetworkReachability.NotReachable;
         }
         options.BeforeScene?.Invoke(world);
-        world.RegisterScene(GameScene.Name, GameScene.Build);
-        world.LoadSceneNow(GameScene.Name);
+        world.RegisterScene(SceneNames.Game, GameScene.Build);
+        world.LoadSceneNow(SceneNames.Game);
         return world;
     }
 }

@@ -30,8 +30,8 @@ public partial class ChangeThemes : Behaviour
         {
             var world = World.Current;
             var scheme = world.Store.Get(static _ => new SchemeLookup());
-            if (scheme.Found is not { IsDestroyed: false } f || f.GameObject.Name != "colorScheme" || !f.GameObject.ActiveInHierarchy)
-                scheme.Found = world.Find("colorScheme")?.GetComponent<ChangeThemes>();
+            if (scheme.Found is not { IsDestroyed: false } f || f.GameObject.Name != SceneNames.ColorScheme || !f.GameObject.ActiveInHierarchy)
+                scheme.Found = world.Find(SceneNames.ColorScheme)?.GetComponent<ChangeThemes>();
             return scheme.Found?.m_chooseThemeInstance;
         }
     }

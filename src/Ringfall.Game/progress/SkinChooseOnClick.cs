@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -8,6 +9,6 @@ public class SkinChooseOnClick : Behaviour
     /// <summary>Shows skin <paramref name="i"/> and stores it as the choice; the profile field follows on its next load.</summary>
     public void OnClick(int i)
     {
-        if (NowSkinIndex.Show(i)) World.Current.Prefs.SetInt("currentSkin", i);
+        if (NowSkinIndex.Show(i)) World.Current.Prefs.Set(PrefKeys.CurrentSkin, i);
     }
 }

@@ -26,7 +26,7 @@ public sealed class AdsFixture : IDisposable
         prefs.SetInt("currentSpirit", 5);
         prefs.SetInt("isFirstPlay", 0);
         prefs.SetInt("revivemoney", 0);
-        if (personalizeAds is int value) prefs.SetInt(AdManager.PersonalizeAdsKey, value);
+        if (personalizeAds is int value) prefs.SetInt(PrefKeys.PersonalizeAds.Name, value);
         World = GameBoot.Start(new GameBootOptions
         {
             ProfilePath = "",

@@ -40,7 +40,7 @@ public sealed class PickupFixture : IDisposable
             for (int i = 0; i <= Base.ListLength; i++) Ui.icons.Add(new Sprite(icon, new Rect(0, 0, 1, 1), "icon" + i));
 
             var ballObject = new GameObject("ball") { Tag = "mc" };
-            ballObject.Transform.Position = BallBuilder.Start;
+            ballObject.Transform.Position = BallMeasures.Start;
             ballObject.Transform.LocalScale = new Vector3(mc.NormalScale);
             Ball = ballObject.AddComponent<mc>();
             var sounds = ballObject.CreateChild("sounds");

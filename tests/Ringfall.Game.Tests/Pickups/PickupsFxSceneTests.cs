@@ -15,8 +15,8 @@ public class PickupsFxSceneTests
         g.World.Prefs.SetInt("currentLevel", level);
         g.World.Prefs.SetInt("currentSpirit", 5);
         g.World.Prefs.SetInt("isFirstPlay", 0);
-        g.World.RegisterScene(GameScene.Name, GameScene.Build);
-        g.World.LoadSceneNow(GameScene.Name);
+        g.World.RegisterScene(SceneNames.Game, GameScene.Build);
+        g.World.LoadSceneNow(SceneNames.Game);
         g.Step();
         return g;
     }
@@ -74,7 +74,7 @@ public class PickupsFxSceneTests
         using var g = Start();
         var pickup = mc.Instance.psPickup;
         var boost = mc.Instance.wScenceEffect[1];
-        g.World.LoadScene(GameScene.Name);
+        g.World.LoadScene(SceneNames.Game);
         g.Step(2);
         Assert.Same(pickup, mc.Instance.psPickup);
         Assert.Same(boost, mc.Instance.wScenceEffect[1]);

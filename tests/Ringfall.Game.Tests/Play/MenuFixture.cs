@@ -19,8 +19,8 @@ public sealed class MenuFixture : IDisposable
         prefs.SetInt("isFirstPlay", 0);
         G.World.Input.ScreenSize = new Vector2(720, 1280);
         before?.Invoke(G);
-        G.World.RegisterScene(GameScene.Name, GameScene.Build);
-        G.World.LoadSceneNow(GameScene.Name);
+        G.World.RegisterScene(SceneNames.Game, GameScene.Build);
+        G.World.LoadSceneNow(SceneNames.Game);
         G.Step();
         FindGate();
     }

@@ -22,8 +22,8 @@ public sealed class RunFixture : IDisposable
         G.World.Prefs.SetString("lastrewards", Base.DateStamp(GameClock.Now()));
         G.World.Prefs.SetInt("rewardsTimes", 1);
         before?.Invoke(G);
-        G.World.RegisterScene(GameScene.Name, GameScene.Build);
-        G.World.LoadSceneNow(GameScene.Name);
+        G.World.RegisterScene(SceneNames.Game, GameScene.Build);
+        G.World.LoadSceneNow(SceneNames.Game);
         G.Step();
         if (!start) return;
         Base.GameMode = gameMode;
@@ -69,7 +69,7 @@ public sealed class RunFixture : IDisposable
         var r = Rings[ring];
         var floor = r.CreateChild("floor");
         floor.Tag = tag;
-        floor.Transform.Position = new Vector3(0f, r.Transform.Position.Y + TowerGeometry.Thickness / 2f, BallBuilder.Start.Z);
+        floor.Transform.Position = new Vector3(0f, r.Transform.Position.Y + TowerGeometry.Thickness / 2f, BallMeasures.Start.Z);
         floor.AddComponent<BoxCollider>().Size = new Vector3(3f, TowerGeometry.Thickness, 3f);
         return floor;
     }

@@ -20,8 +20,8 @@ public sealed class BotRun : IDisposable
         G.World.Prefs.SetInt("currentLevel", level);
         G.World.Prefs.SetInt("currentSpirit", spirit);
         before?.Invoke(G);
-        G.World.RegisterScene(GameScene.Name, GameScene.Build);
-        G.World.LoadSceneNow(GameScene.Name);
+        G.World.RegisterScene(SceneNames.Game, GameScene.Build);
+        G.World.LoadSceneNow(SceneNames.Game);
         Bot = new TowerBot(G.World, options ?? new BotOptions { PanelFrames = 5 });
         Bot.Outcome += Outcomes.Add;
         G.Step();
@@ -63,7 +63,7 @@ public sealed class BotRun : IDisposable
     public GameObject DeadlyFloor(int ring)
     {
         var floor = new GameObject("deadly floor") { Tag = TowerTags.Deadly };
-        floor.Transform.Position = new Vector3(0f, Rings[ring].Transform.Position.Y + TowerGeometry.Thickness / 2f, BallBuilder.Start.Z);
+        floor.Transform.Position = new Vector3(0f, Rings[ring].Transform.Position.Y + TowerGeometry.Thickness / 2f, BallMeasures.Start.Z);
         floor.AddComponent<BoxCollider>().Size = new Vector3(3f, TowerGeometry.Thickness, 3f);
         return floor;
     }

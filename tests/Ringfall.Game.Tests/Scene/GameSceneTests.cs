@@ -10,8 +10,8 @@ public class GameSceneTests
         var g = new GameWorld();
         g.World.Prefs.SetInt("currentLevel", level);
         g.World.Prefs.SetInt("currentSpirit", spirit);
-        g.World.RegisterScene(GameScene.Name, GameScene.Build);
-        g.World.LoadSceneNow(GameScene.Name);
+        g.World.RegisterScene(SceneNames.Game, GameScene.Build);
+        g.World.LoadSceneNow(SceneNames.Game);
         g.Step();
         return g;
     }
@@ -39,7 +39,7 @@ public class GameSceneTests
         int objects = g.World.ObjectCount;
         Base.currentCoin = 77;
 
-        g.World.LoadScene(GameScene.Name);
+        g.World.LoadScene(SceneNames.Game);
         g.Step(2);
         Assert.True(oldBase.IsDestroyed);
         Assert.NotSame(oldBase, Base.Instance);

@@ -18,7 +18,7 @@ sealed class SkinScene : IDisposable
 
     public mc Ball => mc.Instance;
     public SkinsListInfo List => GameObject.Find("SkinsList")!.GetComponent<SkinsListInfo>()!;
-    public NowSkinIndex? Holder => GameObject.Find(NowSkinIndex.HolderName)?.GetComponent<NowSkinIndex>();
+    public NowSkinIndex? Holder => GameObject.Find(SceneNames.SkinIndexHolder)?.GetComponent<NowSkinIndex>();
 
     /// <summary>Indexes of the skin objects that are on.</summary>
     public int[] Shown()

@@ -20,8 +20,8 @@ public sealed class UiScene : IDisposable
         world.Prefs.SetInt("isFirstPlay", 0);
         world.Input.ScreenSize = new Vector2(720, 1280);
         before?.Invoke(world);
-        world.RegisterScene(GameScene.Name, GameScene.Build);
-        world.LoadSceneNow(GameScene.Name);
+        world.RegisterScene(SceneNames.Game, GameScene.Build);
+        world.LoadSceneNow(SceneNames.Game);
         G.Step();
     }
 

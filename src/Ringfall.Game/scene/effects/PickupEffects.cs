@@ -10,9 +10,6 @@ namespace Ringfall.Game;
 /// </summary>
 public static class PickupEffects
 {
-    /// <summary>Tags the flying reward icons aim at.</summary>
-    public const string SpiritTargetTag = "spriteTargetPos", ReviveTargetTag = "reveiveTargetPos", TicketTargetTag = "ticketTargerpos";
-
     public static void Build(World world, mc ball, UI ui)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -103,7 +100,7 @@ public static class PickupEffects
     /// <summary>One faint touch per level type in front of the tower, and one behind it, riding with the camera.</summary>
     static void AmbientEffects(World world, mc ball, FxAssets a)
     {
-        var camera = world.Find("Main Camera")?.Transform;
+        var camera = world.Find(SceneNames.MainCamera)?.Transform;
         ball.frontScenceEffect = new(3);
         ball.backScenceEffect = new(3);
         string[] names = ["normal", "challenge", "dig"];

@@ -10,7 +10,6 @@ namespace Ringfall.Game;
 /// </summary>
 public static class LookBuilder
 {
-    public const string SchemeName = "colorScheme";
 
     /// <summary>The world's look assets, made on the first call.</summary>
     public static LookAssets Build(World world)
@@ -29,7 +28,7 @@ public static class LookBuilder
         var assets = Build(world);
         using var _ = world.DeferAwake();
 
-        var scheme = new GameObject(SchemeName);
+        var scheme = new GameObject(SceneNames.ColorScheme);
         var backgrounds = scheme.CreateChild("ThemeBackground");
         var effects = scheme.CreateChild("ThemeEffects");
         var fallback = scheme.CreateChild("BackgroundBase");

@@ -70,7 +70,7 @@ internal static class BoxPanels
         var tickets = Picture(card, "tickets", Top, new Vector2(0f, -330f), new Vector2(300f, 110f), Art(canvas).Pill, CardInset).GameObject;
         Picture(tickets, "icon", Left, new Vector2(72f, 0f), new Vector2(86f, 86f), Art(canvas).Ticket, Gold);
         var count = Label(tickets, "hellTickets", Left, new Vector2(196f, 2f), new Vector2(160f, 80f), 50, White, Alignment.MiddleCenter, "x3");
-        count.GameObject.Tag = PickupEffects.TicketTargetTag;
+        count.GameObject.Tag = PickupTargets.Ticket;
         ui.hellTickets = count;
         Label(card, "cost", Top, new Vector2(0f, -420f), new Vector2(520f, 50f), 28, Muted, Alignment.MiddleCenter, Tr("HELL_TICKET_COST"));
 

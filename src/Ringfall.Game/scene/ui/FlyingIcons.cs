@@ -18,10 +18,10 @@ internal static class FlyingIcons
     /// </summary>
     static void Targets(World world, UI ui)
     {
-        var canvas = world.Find("Canvas") ?? ui.GameObject;
-        Target(canvas, PickupEffects.SpiritTargetTag, new Vector2(0.18f, 1f), new Vector2(0, -40));
-        Target(canvas, PickupEffects.ReviveTargetTag, new Vector2(0.4f, 1f), new Vector2(0, -40));
-        Target(canvas, PickupEffects.TicketTargetTag, new Vector2(1f, 1f), new Vector2(-80, -40));
+        var canvas = world.Find(SceneNames.Canvas) ?? ui.GameObject;
+        Target(canvas, PickupTargets.Spirit, new Vector2(0.18f, 1f), new Vector2(0, -40));
+        Target(canvas, PickupTargets.ReviveMoney, new Vector2(0.4f, 1f), new Vector2(0, -40));
+        Target(canvas, PickupTargets.Ticket, new Vector2(1f, 1f), new Vector2(-80, -40));
     }
 
     static void Target(GameObject canvas, string tag, Vector2 anchor, Vector2 position)
