@@ -146,12 +146,8 @@ public static class WindowHost
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            // The game reads it from the input state; host tools can listen to the event.
-            world.Input.PressBack();
-            HostEvents.RaiseEscape();
-        }
+        // The game reads Esc from the input state, as a device's back key.
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) world.Input.PressBack();
     }
 
     static InputSample ReadInput(QuickClicks? quickClicks, TapRecovery taps)

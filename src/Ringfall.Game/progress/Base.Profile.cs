@@ -39,9 +39,7 @@ public partial class Base
         {
             // The previous scene finished a level: straight into the next one.
             mc.go2Next = false;
-            var camera = GameObject.Find(SceneNames.MainCamera)?.GetComponent<MainCamera>();
-            if (camera is not null) camera.isFolloving = true;
-            UI.InstanceOrNull?.GamePlay();
+            UI.StartLevelNow();
         }
         else
         {

@@ -103,7 +103,8 @@ public partial class UI
     {
         if (messagebox is { ActiveInHierarchy: true }) CloseMessageBox(1);
         else if (settingBox is { ActiveInHierarchy: true }) CloseNewSettingBox();
-        else if (skinChanceBox is { ActiveInHierarchy: true }) skinChanceBox.SetActive(false);
+        else if (skinChanceBox is { ActiveInHierarchy: true }) closeSkinChance();
+        else if (SkinShowOpen) closeSkinShow();
         else if (skillInfoBox is { ActiveInHierarchy: true }) closeSkillInfoBox();
         else if (hellModeBox is { ActiveInHierarchy: true }) closeHellModeBox();
         else if (ShopBox is { ActiveInHierarchy: true }) CloseGiftBox(0);
@@ -201,13 +202,6 @@ public partial class UI
             hideBanner();
         }
         CloseSecondBox();
-    }
-
-    public void OpenSkinBox()
-    {
-        OpenSecondBox();
-        ShowPlaceholder(SkinsBox);
-        click?.Play();
     }
 
     public void CloseSkinBox()

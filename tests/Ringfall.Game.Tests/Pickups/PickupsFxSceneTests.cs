@@ -11,14 +11,10 @@ public class PickupsFxSceneTests
 
     static GameWorld Start(int level = 0)
     {
-        var g = new GameWorld();
-        g.World.Prefs.SetInt("currentLevel", level);
-        g.World.Prefs.SetInt("currentSpirit", 5);
-        g.World.Prefs.SetInt("isFirstPlay", 0);
-        g.World.RegisterScene(SceneNames.Game, GameScene.Build);
-        g.World.LoadSceneNow(SceneNames.Game);
-        g.Step();
-        return g;
+        var h = new SceneHarness(new GameBootOptions { Level = level, Stamina = 5, SwipeHintSeen = true });
+        h.LoadGameScene();
+        h.Step();
+        return h.G;
     }
 
     static int Capacity(GameObject effect)

@@ -7,13 +7,10 @@ public class GameSceneTests
 {
     static GameWorld Start(int level = 0, int spirit = 3)
     {
-        var g = new GameWorld();
-        g.World.Prefs.SetInt("currentLevel", level);
-        g.World.Prefs.SetInt("currentSpirit", spirit);
-        g.World.RegisterScene(SceneNames.Game, GameScene.Build);
-        g.World.LoadSceneNow(SceneNames.Game);
-        g.Step();
-        return g;
+        var h = new SceneHarness(new GameBootOptions { Level = level, Stamina = spirit });
+        h.LoadGameScene();
+        h.Step();
+        return h.G;
     }
 
     [Fact]

@@ -6,13 +6,13 @@ namespace Ringfall.Game.Tests.Skins;
 sealed class SkinScene : IDisposable
 {
     public const string Name = "Skins";
-    public readonly GameWorld G = new();
+    public readonly SceneHarness H;
+    public GameWorld G => H.G;
 
     public SkinScene(int? storedSkin = null)
     {
-        if (storedSkin is { } s) G.World.Prefs.SetInt("currentSkin", s);
-        G.World.RegisterScene(Name, Build);
-        G.World.LoadSceneNow(Name);
+        H = new SceneHarness(new GameBootOptions { WornSkin = storedSkin });
+        H.LoadScene(Name, Build);
         G.Step();
     }
 
@@ -42,5 +42,5 @@ sealed class SkinScene : IDisposable
         SkinsBuilder.Build(world, go.AddComponent<mc>());
     }
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

@@ -8,13 +8,10 @@ public class SkinSceneTests
 {
     static GameWorld Start(int skin)
     {
-        var g = new GameWorld();
-        g.World.Prefs.SetInt("currentSkin", skin);
-        g.World.Prefs.SetInt("currentSpirit", 3);
-        g.World.RegisterScene(SceneNames.Game, GameScene.Build);
-        g.World.LoadSceneNow(SceneNames.Game);
-        g.Step();
-        return g;
+        var h = new SceneHarness(new GameBootOptions { WornSkin = skin, Stamina = 3 });
+        h.LoadGameScene();
+        h.Step();
+        return h.G;
     }
 
     static SkinsListInfo List => GameObject.Find("SkinsList")!.GetComponent<SkinsListInfo>()!;

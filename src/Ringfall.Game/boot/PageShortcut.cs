@@ -1,0 +1,43 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>
+/// Opens a page of the interface the way a player would, by pressing its buttons: for tools and
+/// screenshots. A page may take more than one press, a frame or more apart (the next press needs
+/// what the first one built).
+/// </summary>
+public static class PageShortcut
+{
+    /// <summary>The pages that can be opened: the skin page, and the progress popup of the first skin not owned.</summary>
+    public static readonly string[] Pages = ["skins", "skin-progress"];
+
+    /// <summary>Presses needed for <paramref name="page"/>.</summary>
+    public static int Presses(string page) => page == "skin-progress" ? 2 : 1;
+
+    /// <summary>Press number <paramref name="press"/> (0 first) on the way to <paramref name="page"/>; false when there was nothing to press.</summary>
+    public static bool Press(string page, int press)
+    {
+        var ui = UI.InstanceOrNull;
+        if (ui is null) return false;
+        if (press == 0) return Click(ui.mainScence?.Transform.Find(SceneNames.MenuSkins)?.GameObject);
+        if (page == "skin-progress" && press == 1) return Click(FirstLockedCell(ui));
+        return false;
+    }
+
+    static GameObject? FirstLockedCell(UI ui)
+    {
+        var list = ui.skinSetting?.itemList?.Transform;
+        if (list is null) return null;
+        for (int i = 0; i < list.ChildCount; i++)
+            if (list.GetChild(i).GameObject.GetComponent<CSCell>() is { open: true, active: false, id: >= 0 } cell) return cell.bgimg;
+        return null;
+    }
+
+    static bool Click(GameObject? go)
+    {
+        if (go?.GetComponent<Button>() is not { } button || !go.ActiveInHierarchy) return false;
+        button.Click();
+        return true;
+    }
+}
