@@ -6,15 +6,19 @@ namespace Ringfall.Game;
 
 /// <summary>
 /// The interface's pictures, painted in code from distance fields: white shapes that the widgets
-/// tint, nine-sliced rounded boxes, and one shaded ball per skin. Painted once per world; every
-/// scene load shares them.
+/// tint, nine-sliced rounded boxes, and one shaded ball per skin. Each world has its own set,
+/// shared by every scene load of that world.
 /// </summary>
 public sealed class UiArt
 {
     const int IconSize = 128;
 
-    /// <summary>The world's pictures, painted on first use.</summary>
-    public static UiArt For(World world) => world.Store.Get(static _ => new UiArt());
+    // The painting is pure arithmetic, the same in every world and slow next to the rest of a scene
+    // build: the pictures are painted once per process and each world gets its own textures of them.
+    static readonly Lazy<UiArt> painted = new(static () => new UiArt(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The world's pictures, made on first use.</summary>
+    public static UiArt For(World world) => world.Store.Get(static _ => new UiArt(painted.Value));
 
     // A candy button: a white face on a grey lip, corners kept round at any size.
     public Sprite Button { get; }
@@ -71,6 +75,44 @@ public sealed class UiArt
         Dots = Icon("dots", p => MathF.Min(Circle(p, new(-0.6f, 0f), 0.18f), MathF.Min(Circle(p, Vector2.Zero, 0.18f), Circle(p, new(0.6f, 0f), 0.18f))));
 
         SkinIcons = Ringfall.Game.SkinIcons.Paint(IconSize);
+    }
+
+    /// <summary>A copy of every picture of <paramref name="from"/>, on textures of its own.</summary>
+    UiArt(UiArt from)
+    {
+        Button = Copy(from.Button);
+        Card = Copy(from.Card);
+        Pill = Copy(from.Pill);
+        Shadow = Copy(from.Shadow);
+        Disc = Copy(from.Disc);
+        Ring = Copy(from.Ring);
+        Play = Copy(from.Play);
+        Gear = Copy(from.Gear);
+        Close = Copy(from.Close);
+        Speaker = Copy(from.Speaker);
+        Vibrate = Copy(from.Vibrate);
+        Bolt = Copy(from.Bolt);
+        Heart = Copy(from.Heart);
+        Flame = Copy(from.Flame);
+        Video = Copy(from.Video);
+        Star = Copy(from.Star);
+        Restart = Copy(from.Restart);
+        Bag = Copy(from.Bag);
+        Gift = Copy(from.Gift);
+        Ticket = Copy(from.Ticket);
+        Swipe = Copy(from.Swipe);
+        Dots = Copy(from.Dots);
+        var skins = new Sprite[from.SkinIcons.Count];
+        for (int i = 0; i < skins.Length; i++) skins[i] = Copy(from.SkinIcons[i]);
+        SkinIcons = skins;
+    }
+
+    static Sprite Copy(Sprite s)
+    {
+        var t = s.Texture;
+        var texture = new Texture2D(t.Width, t.Height, (byte[])t.Pixels.Clone(), t.Name);
+        texture.Apply();
+        return new Sprite(texture, s.Rect, s.Name, s.Border, s.Pivot, s.PixelsPerUnit);
     }
 
     // ---------------------------------------------------------------- painting
