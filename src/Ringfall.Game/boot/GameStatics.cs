@@ -23,5 +23,9 @@ public static class GameStatics
         AdManager.ResetStatics();
         InternalUtil.ResetStatics();
         GameClock.ResetStatics();
+        GiftShopConfig.ResetStatics();
+        initGiftItem1.ResetStatics();
+        GiftCheckout.ResetStatics();
+        tamutil.SingletonDynamicBase.ResetStatics();
     }
 }

@@ -9,8 +9,11 @@ namespace Ringfall.Game;
 /// </summary>
 public static class PageShortcut
 {
-    /// <summary>The pages that can be opened: the skin page, and the progress popup of the first skin not owned.</summary>
-    public static readonly string[] Pages = ["skins", "skin-progress"];
+    /// <summary>
+    /// The pages that can be opened: the skin page, the progress popup of the first skin not owned,
+    /// and the boxes <see cref="BoxOpener"/> opens (the shop, the resource packs, the timed offer).
+    /// </summary>
+    public static readonly string[] Pages = ["skins", "skin-progress", .. BoxOpener.Names];
 
     /// <summary>Presses needed for <paramref name="page"/>.</summary>
     public static int Presses(string page) => page == "skin-progress" ? 2 : 1;
@@ -20,6 +23,7 @@ public static class PageShortcut
     {
         var ui = UI.InstanceOrNull;
         if (ui is null) return false;
+        if (Array.IndexOf(BoxOpener.Names, page) >= 0) return press == 0 && BoxOpener.Open(page);
         if (press == 0) return Click(ui.mainScence?.Transform.Find(SceneNames.MenuSkins)?.GameObject);
         if (page == "skin-progress" && press == 1) return Click(FirstLockedCell(ui));
         return false;

@@ -249,6 +249,11 @@ public class AdManager : Behaviour
 
     public void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
     {
+        if (TypeAd == GiftCheckout.VideoOfferAd)
+        {
+            GiftCheckout.VideoWatched();
+            return;
+        }
         if (TypeAd is not (0 or 1)) return;
         var prefs = World.Current.Prefs;
         prefs.Set(PrefKeys.AdReviveUseCount, prefs.Get(PrefKeys.AdReviveUseCount) + 1);
@@ -258,7 +263,11 @@ public class AdManager : Behaviour
     }
 
     /// <summary>Paid or not, the next offer gets a new video.</summary>
-    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => RequestRewardBasedVideo();
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        GiftCheckout.VideoClosed();
+        RequestRewardBasedVideo();
+    }
 
     internal static void ResetStatics() => instance = null;
 }

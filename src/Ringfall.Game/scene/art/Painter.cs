@@ -91,6 +91,15 @@ internal sealed class Painter
         return border is { } b ? new Sprite(texture, new Rect(0, 0, Size, Size), name, b) : Sprite.FromTexture(texture, name);
     }
 
+    /// <summary>A copy of a painted sprite on a texture of its own (each world gets its own textures).</summary>
+    public static Sprite Copy(Sprite s)
+    {
+        var t = s.Texture;
+        var texture = new Texture2D(t.Width, t.Height, (byte[])t.Pixels.Clone(), t.Name);
+        texture.Apply();
+        return new Sprite(texture, s.Rect, s.Name, s.Border, s.Pivot, s.PixelsPerUnit);
+    }
+
     /// <summary>Smooth 0 to 1 as x goes from a to b.</summary>
     public static float SmoothStep(float a, float b, float x)
     {

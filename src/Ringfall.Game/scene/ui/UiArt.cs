@@ -80,39 +80,31 @@ public sealed class UiArt
     /// <summary>A copy of every picture of <paramref name="from"/>, on textures of its own.</summary>
     UiArt(UiArt from)
     {
-        Button = Copy(from.Button);
-        Card = Copy(from.Card);
-        Pill = Copy(from.Pill);
-        Shadow = Copy(from.Shadow);
-        Disc = Copy(from.Disc);
-        Ring = Copy(from.Ring);
-        Play = Copy(from.Play);
-        Gear = Copy(from.Gear);
-        Close = Copy(from.Close);
-        Speaker = Copy(from.Speaker);
-        Vibrate = Copy(from.Vibrate);
-        Bolt = Copy(from.Bolt);
-        Heart = Copy(from.Heart);
-        Flame = Copy(from.Flame);
-        Video = Copy(from.Video);
-        Star = Copy(from.Star);
-        Restart = Copy(from.Restart);
-        Bag = Copy(from.Bag);
-        Gift = Copy(from.Gift);
-        Ticket = Copy(from.Ticket);
-        Swipe = Copy(from.Swipe);
-        Dots = Copy(from.Dots);
+        Button = Painter.Copy(from.Button);
+        Card = Painter.Copy(from.Card);
+        Pill = Painter.Copy(from.Pill);
+        Shadow = Painter.Copy(from.Shadow);
+        Disc = Painter.Copy(from.Disc);
+        Ring = Painter.Copy(from.Ring);
+        Play = Painter.Copy(from.Play);
+        Gear = Painter.Copy(from.Gear);
+        Close = Painter.Copy(from.Close);
+        Speaker = Painter.Copy(from.Speaker);
+        Vibrate = Painter.Copy(from.Vibrate);
+        Bolt = Painter.Copy(from.Bolt);
+        Heart = Painter.Copy(from.Heart);
+        Flame = Painter.Copy(from.Flame);
+        Video = Painter.Copy(from.Video);
+        Star = Painter.Copy(from.Star);
+        Restart = Painter.Copy(from.Restart);
+        Bag = Painter.Copy(from.Bag);
+        Gift = Painter.Copy(from.Gift);
+        Ticket = Painter.Copy(from.Ticket);
+        Swipe = Painter.Copy(from.Swipe);
+        Dots = Painter.Copy(from.Dots);
         var skins = new Sprite[from.SkinIcons.Count];
-        for (int i = 0; i < skins.Length; i++) skins[i] = Copy(from.SkinIcons[i]);
+        for (int i = 0; i < skins.Length; i++) skins[i] = Painter.Copy(from.SkinIcons[i]);
         SkinIcons = skins;
-    }
-
-    static Sprite Copy(Sprite s)
-    {
-        var t = s.Texture;
-        var texture = new Texture2D(t.Width, t.Height, (byte[])t.Pixels.Clone(), t.Name);
-        texture.Apply();
-        return new Sprite(texture, s.Rect, s.Name, s.Border, s.Pivot, s.PixelsPerUnit);
     }
 
     // ---------------------------------------------------------------- painting

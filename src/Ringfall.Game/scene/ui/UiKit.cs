@@ -37,6 +37,9 @@ internal static class UiKit
     /// <summary>The pictures of the world <paramref name="inWorld"/> is in.</summary>
     public static UiArt Art(GameObject inWorld) => UiArt.For(inWorld.World ?? throw new ArgumentException($"UiKit: '{inWorld.Name}' is a template; panels are built in a world.", nameof(inWorld)));
 
+    /// <summary>The shop's pictures of the world <paramref name="inWorld"/> is in.</summary>
+    public static ShopArt Shop(GameObject inWorld) => ShopArt.For(inWorld.World ?? throw new ArgumentException($"UiKit: '{inWorld.Name}' is a template; panels are built in a world.", nameof(inWorld)));
+
     /// <summary>Plays <paramref name="clip"/> on the object's copies as they are shown, then hides them.</summary>
     public static void PlayThenHide(GameObject template, AnimationClip clip)
     {
@@ -119,10 +122,14 @@ internal static class UiKit
     }
 
     /// <summary>A candy button: tinted face on a darker lip. Its label and icon are its children.</summary>
-    public static Button CandyButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    public static Button CandyButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color) =>
+        CandyButton(Art(parent), parent, name, anchor, position, size, color);
+
+    /// <summary>A candy button with the pictures given, for templates (which are in no world).</summary>
+    public static Button CandyButton(UiArt art, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var rect = Node(parent, name, anchor, position, size);
-        var face = Paint(rect.GameObject, Art(parent).Button, color, catchesPointer: true);
+        var face = Paint(rect.GameObject, art.Button, color, catchesPointer: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.HighlightedColor = Color.White;
