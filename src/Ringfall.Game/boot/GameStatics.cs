@@ -22,5 +22,6 @@ public static class GameStatics
         AdManager.ResetStatics();
         InternalUtil.ResetStatics();
         GameClock.ResetStatics();
+        Activity7dayConfig.ResetStatics();
     }
 }

@@ -185,6 +185,9 @@ public class AdManager : Behaviour
         interstitial = null;
     }
 
+    /// <summary>The video type of the menu's revive-money offer.</summary>
+    public const int MenuReviveVideo = 2;
+
     public void ShowVideoAd(int typead)
     {
         TypeAd = typead;
@@ -250,6 +253,12 @@ public class AdManager : Behaviour
 
     public void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
     {
+        // The menu's offer pays on its own terms: nobody died, so the revive path is not involved.
+        if (TypeAd == MenuReviveVideo)
+        {
+            UI.InstanceOrNull?.VideoForMenuRevive();
+            return;
+        }
         if (TypeAd is not (0 or 1)) return;
         var prefs = World.Current.Prefs;
         prefs.SetInt("ADReviveUseCount", prefs.GetInt("ADReviveUseCount") + 1);

@@ -22,6 +22,8 @@ public sealed class MenuFixture : IDisposable
         G.World.RegisterScene(GameScene.Name, GameScene.Build);
         G.World.LoadSceneNow(GameScene.Name);
         G.Step();
+        // The day's first grant opens the calendar; these tests are about what lies under it.
+        UI.Instance.sevenDayBox?.SetActive(false);
         FindGate();
     }
 

@@ -33,6 +33,7 @@ public static class CanvasBuilder
         OutcomePanels.BuildFinish(canvasObject, ball);
         RevivePanels.BuildGuide(canvasObject, ui);
         BoxPanels.Build(canvasObject, ui);
+        CalendarPanel.Build(canvasObject, ui);
         DialogPanels.Build(canvasObject, ui);
 
         // The on-screen log for testers; hidden in play.
