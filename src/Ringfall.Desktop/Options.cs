@@ -40,6 +40,12 @@ public sealed class Options
     /// <summary>With --screenshot: take the picture when this panel has settled instead of after the last frame.</summary>
     public ShotMoment? ScreenshotOn { get; private init; }
 
+    /// <summary>A box of the menu opened after the first frame (calendar, hell, hell:N).</summary>
+    public string? Open { get; private init; }
+
+    /// <summary>The local day the game's clock starts on (fixed-step runs, at noon).</summary>
+    public DateTime? Date { get; private init; }
+
     /// <summary>Level (0-based, as the game counts) started without input after the first frame.</summary>
     public int? StartLevel { get; private init; }
 
@@ -94,6 +100,8 @@ public sealed class Options
             Offline = result.GetValue(s.Offline),
             Blunder = result.GetValue(s.Blunder),
             ScreenshotOn = result.GetValue(s.ScreenshotOn),
+            Open = result.GetValue(s.Open),
+            Date = result.GetValue(s.Date),
         };
     }
 
@@ -187,6 +195,20 @@ public sealed class Options
             CustomParser = ParseShotMoment,
         };
 
+        public readonly Option<string?> Open = new("--open")
+        {
+            HelpName = "NAME",
+            Description = "open a box of the menu after the first frame: " + string.Join(", ", Ringfall.Game.PanelOpener.Names) + " (taps stage N's cell)",
+            CustomParser = ParseOpen,
+        };
+
+        public readonly Option<DateTime?> Date = new("--date")
+        {
+            HelpName = "YYYY-MM-DD",
+            Description = "with --frames N: the game's clock starts at noon of this local day (daily rewards)",
+            CustomParser = ParseDate,
+        };
+
         public Syntax()
         {
             Root.Options.Clear();
@@ -206,6 +228,8 @@ public sealed class Options
             Root.Options.Add(Offline);
             Root.Options.Add(Blunder);
             Root.Options.Add(ScreenshotOn);
+            Root.Options.Add(Open);
+            Root.Options.Add(Date);
             Root.Validators.Add(CheckCombinations);
         }
 
@@ -220,6 +244,7 @@ public sealed class Options
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
             if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
             if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");
+            if (r.GetResult(Date) is not null && !frames) r.AddError("--date needs --frames N: only the fixed clock can start on another day.");
             if (headless && (r.GetResult(Size) is not null || r.GetResult(Fullscreen) is not null))
                 r.AddError("--size and --fullscreen need a window; leave out --headless.");
         }
@@ -273,6 +298,23 @@ public sealed class Options
         if (text is null) return null;
         if (Enum.TryParse<ShotMoment>(text, ignoreCase: true, out var moment) && Enum.IsDefined(moment)) return moment;
         r.AddError($"--screenshot-on takes failure or finish (got \"{text}\").");
+        return null;
+    }
+
+    static string? ParseOpen(ArgumentResult r)
+    {
+        var name = NonEmpty(r, "--open", "a box: " + string.Join(", ", Ringfall.Game.PanelOpener.Names));
+        if (name is null) return null;
+        if (Ringfall.Game.PanelOpener.IsKnown(name)) return name;
+        r.AddError($"--open takes {string.Join(", ", Ringfall.Game.PanelOpener.Names)} (got \"{name}\").");
+        return null;
+    }
+
+    static DateTime? ParseDate(ArgumentResult r)
+    {
+        var text = Value(r);
+        if (DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+        r.AddError($"--date needs a day as YYYY-MM-DD, e.g. 2025-03-05 (got \"{text}\").");
         return null;
     }
 

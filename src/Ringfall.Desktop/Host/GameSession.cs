@@ -14,6 +14,7 @@ public sealed class GameSession : IDisposable
 
     readonly ManualClock? manualClock;
     readonly int? startLevel;
+    string? open;
 
     GameSession(World world, ManualClock? manualClock, int? startLevel, IReadOnlyDictionary<string, AudioClip> clips)
     {
@@ -38,7 +39,7 @@ public sealed class GameSession : IDisposable
         if (manual is not null)
         {
             // The game's wall clock moves with the fixed frames too (play times, stamina), so a run repeats.
-            var startedAt = DateTime.Now;
+            var startedAt = options.Date is { } day ? day.Date.AddHours(12) : DateTime.Now;
             GameClock.Now = () => startedAt.AddSeconds(manual.Now);
         }
         IPreferenceStore? prefs = null;
@@ -75,7 +76,7 @@ public sealed class GameSession : IDisposable
             LogToConsole = !quietLog,
             Offline = options.Offline,
         });
-        var session = new GameSession(world, manual, options.StartLevel, clips);
+        var session = new GameSession(world, manual, options.StartLevel, clips) { open = options.Open };
         // Headless, the bot's results are the run's output.
         if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
             // A picture of a panel needs the bot to leave it up until it is taken.
@@ -95,6 +96,19 @@ public sealed class GameSession : IDisposable
         AutoPlayer?.BeforeFrame();
         World.Step();
         if (startLevel is not null && World.Time.FrameCount == 1) StartLevel();
+        if (open is not null && World.Time.FrameCount == 1) OpenBox();
+    }
+
+    void OpenBox()
+    {
+        try
+        {
+            PanelOpener.Open(World, open!);
+        }
+        catch (Exception e)
+        {
+            World.ReportFault(e, $"opening \"{open}\" from the command line");
+        }
     }
 
     void StartLevel()

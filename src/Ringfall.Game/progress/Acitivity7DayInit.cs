@@ -56,7 +56,9 @@ public class Acitivity7DayInit : Behaviour
 
         if (!repeating) return;
         var button = GameObject.Find(SceneNames.CalendarButtonPath)?.GetComponent<Image>();
-        if (button is not null) button.Color = Color.White;
+        // Without the table's row 8 there is no repeating gift to take.
+        bool hasRow = Activity7dayConfig.instance?.Row(CalendarGift.RepeatingRow) is not null;
+        if (button is not null) button.Color = hasRow ? Color.White : Grey;
         if (CalendarGift.LoopAvailable(World.Current.Prefs, GameClock.Now()))
         {
             today?.SetActive(true);

@@ -10,7 +10,7 @@ namespace Ringfall.Game;
 /// </summary>
 internal static class CalendarPanel
 {
-    static readonly Vector2 CellSize = new(190f, 228f);
+    static readonly Vector2 CellSize = new(190f, 214f);
     static readonly Color Shade = Color.FromHex("#0b1020").WithAlpha(0.55f);
 
     public static void Build(GameObject canvas, UI ui)
@@ -21,20 +21,20 @@ internal static class CalendarPanel
         holder.AddComponent<Activity7dayAutoOpen>();
 
         var box = Modal(canvas, SceneNames.CalendarPanel);
-        var card = Card(box, SceneNames.CalendarContent, Centre, new Vector2(0f, -10f), new Vector2(660f, 1100f));
+        var card = Card(box, SceneNames.CalendarContent, Centre, new Vector2(0f, -24f), new Vector2(660f, 1040f));
         var badge = Picture(card, "badge", Top, Vector2.Zero, new Vector2(140f, 140f), Art.Disc, Amber).GameObject;
         Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(82f, 82f), Art.Gift, White);
-        Title(card, Tr("DAILY_REWARDS"), -118f, 52);
-        Label(card, "intro", Top, new Vector2(0f, -178f), new Vector2(600f, 50f), 28, Muted, Alignment.MiddleCenter, Tr("DAILY_REWARDS_DESC"));
+        Title(card, Tr("DAILY_REWARDS"), -112f, 52);
+        Label(card, "intro", Top, new Vector2(0f, -168f), new Vector2(600f, 50f), 28, Muted, Alignment.MiddleCenter, Tr("DAILY_REWARDS_DESC"));
 
         for (int day = 1; day <= 6; day++)
         {
             int column = (day - 1) % 3, row = (day - 1) / 3;
-            Day(card, day, new Vector2(-205f + 205f * column, -345f - 250f * row), CellSize);
+            Day(card, day, new Vector2(-205f + 205f * column, -322f - 232f * row), CellSize);
         }
-        Day(card, 7, new Vector2(0f, -845f), new Vector2(600f, 200f));
+        Day(card, 7, new Vector2(0f, -786f), new Vector2(600f, 190f));
 
-        var claim = CandyButton(card, SceneNames.CalendarButton, Bottom, new Vector2(0f, 82f), new Vector2(440f, 120f), White);
+        var claim = CandyButton(card, SceneNames.CalendarButton, Bottom, new Vector2(0f, 76f), new Vector2(440f, 116f), White);
         ui.sevenDayButtonLabel = ButtonLabel(claim, Tr("CLAIM"), 46, Green);
         ui.sevenDayButton = claim.GameObject.GetComponent<Image>();
         claim.OnClick.AddPersistentListener(ui, u => u.Claim7dayGift());
@@ -76,7 +76,7 @@ internal static class CalendarPanel
         Vector2 iconAt = wide ? new Vector2(-120f, -12f) : new Vector2(0f, 4f);
         var disc = Picture(cell, "icon", Centre, iconAt, new Vector2(92f, 92f), Art.Disc, Red).GameObject;
         Picture(disc, "heart", Centre, Vector2.Zero, new Vector2(54f, 54f), Art.Heart, White);
-        Vector2 countAt = wide ? new Vector2(0f, -12f) : new Vector2(0f, -76f);
+        Vector2 countAt = wide ? new Vector2(0f, -12f) : new Vector2(0f, -70f);
         Label(cell, SceneNames.DayCount, Centre, countAt, new Vector2(160f, 56f), wide ? 50 : 42, White, Alignment.MiddleCenter, "x0");
         if (wide)
         {
@@ -87,7 +87,7 @@ internal static class CalendarPanel
         var shade = Fill(cell, SceneNames.DayShade);
         shade.SizeDelta = Vector2.Zero;
         Paint(shade.GameObject, Art.Card, Shade);
-        var got = Picture(cell, SceneNames.DayGotMark, Centre, wide ? new Vector2(0f, -12f) : new Vector2(0f, -6f), new Vector2(96f, 96f), Art.Disc, Green).GameObject;
+        var got = Picture(cell, SceneNames.DayGotMark, Centre, iconAt, new Vector2(100f, 100f), Art.Disc, Green).GameObject;
         Write(Fill(got, "tick").GameObject, 58, White, Alignment.MiddleCenter, "✓");
         shade.GameObject.SetActive(false);
         got.SetActive(false);
