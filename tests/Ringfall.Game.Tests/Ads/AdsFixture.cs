@@ -19,7 +19,8 @@ public sealed class AdsFixture : IDisposable
     public UI Screens => UI.Instance;
 
     /// <param name="personalizeAds">The stored "PersonalizeAds"; null for none.</param>
-    public AdsFixture(int? personalizeAds = 0, bool offline = false)
+    /// <param name="seed">Writes to the profile before the scene is built.</param>
+    public AdsFixture(int? personalizeAds = 0, bool offline = false, Action<IPreferenceStore>? seed = null)
     {
         GameStatics.ResetAll();
         var prefs = new MemoryPreferenceStore();
@@ -27,6 +28,7 @@ public sealed class AdsFixture : IDisposable
         prefs.SetInt("isFirstPlay", 0);
         prefs.SetInt("revivemoney", 0);
         if (personalizeAds is int value) prefs.SetInt(AdManager.PersonalizeAdsKey, value);
+        seed?.Invoke(prefs);
         World = GameBoot.Start(new GameBootOptions
         {
             ProfilePath = "",

@@ -30,6 +30,13 @@ public sealed class CalendarScene : IDisposable
         }
     }
 
+    /// <summary>Launched once more on the same day (for a profile seeded by the test).</summary>
+    public CalendarScene Launched()
+    {
+        Launch();
+        return this;
+    }
+
     /// <summary>The scene is built again (a new launch of the game) and runs two frames.</summary>
     public void Launch()
     {
