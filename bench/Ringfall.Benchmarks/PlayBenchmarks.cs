@@ -19,7 +19,6 @@ public class PlayBenchmarks
 
     World world = null!;
     ManualClock clock = null!;
-    MemoryPreferenceStore prefs = null!;
     Vector3 hover;
     float fingerX;
     int frame;
@@ -36,15 +35,15 @@ public class PlayBenchmarks
     {
         GameStatics.ResetAll();
         clock = new ManualClock();
-        prefs = new MemoryPreferenceStore();
-        prefs.SetInt("currentLevel", Level);
-        prefs.SetInt("currentSpirit", 1_000_000);
-        prefs.SetInt("isFirstPlay", 0);
-        world = GameBoot.Start(new GameBootOptions { ProfilePath = "", Prefs = prefs, Clock = clock, Seed = 1, LogToConsole = false });
+        world = GameBoot.Start(new GameBootOptions
+        {
+            ProfilePath = "", Prefs = new MemoryPreferenceStore(), Clock = clock, Seed = 1, LogToConsole = false,
+            Level = Level, Stamina = 1_000_000, SwipeHintSeen = true,
+        });
         StartLevel();
         // Mid-air above the third ring, where the camera follows and the drag schedule has depth.
         var ring = Base.Instance.platforms[3];
-        hover = new Vector3(BallBuilder.Start.X, ring.Transform.Position.Y + 6f, BallBuilder.Start.Z);
+        hover = new Vector3(BallMeasures.Start.X, ring.Transform.Position.Y + 6f, BallMeasures.Start.Z);
         mc.Instance.currentPlayformId = 3;
         var input = world.Input;
         fingerX = input.ScreenSize.X * 0.5f;
@@ -70,7 +69,7 @@ public class PlayBenchmarks
     void StartLevel()
     {
         Frame();
-        UI.Instance.GamePlay();
+        GameBoot.StartLevelNow(world);
         Frame();
     }
 

@@ -18,7 +18,6 @@ public class PlayRunBenchmarks
 
     World world = null!;
     ManualClock clock = null!;
-    MemoryPreferenceStore prefs = null!;
     TowerBot bot = null!;
 
     [GlobalSetup]
@@ -26,10 +25,11 @@ public class PlayRunBenchmarks
     {
         GameStatics.ResetAll();
         clock = new ManualClock();
-        prefs = new MemoryPreferenceStore();
-        prefs.SetInt("currentSpirit", 1_000_000);
-        prefs.SetInt("isFirstPlay", 0);
-        world = GameBoot.Start(new GameBootOptions { ProfilePath = "", Prefs = prefs, Clock = clock, Seed = 1, LogToConsole = false });
+        world = GameBoot.Start(new GameBootOptions
+        {
+            ProfilePath = "", Prefs = new MemoryPreferenceStore(), Clock = clock, Seed = 1, LogToConsole = false,
+            Stamina = 1_000_000, SwipeHintSeen = true,
+        });
         bot = new TowerBot(world);
     }
 
@@ -42,10 +42,9 @@ public class PlayRunBenchmarks
     [IterationSetup]
     public void StartLevel()
     {
-        prefs.SetInt("currentLevel", PlayBenchmarks.Level);
-        world.LoadSceneNow(GameScene.Name);
+        GameBoot.ReloadAtLevel(world, PlayBenchmarks.Level);
         Frame();
-        UI.Instance.GamePlay();
+        GameBoot.StartLevelNow(world);
         Frame();
     }
 

@@ -24,11 +24,9 @@ public class TowerBuildBenchmarks
     {
         GameStatics.ResetAll();
         clock = new ManualClock();
-        var prefs = new MemoryPreferenceStore();
-        world = GameBoot.Start(new GameBootOptions { ProfilePath = "", Prefs = prefs, Clock = clock, Seed = 1, LogToConsole = false });
+        world = GameBoot.Start(new GameBootOptions { ProfilePath = "", Prefs = new MemoryPreferenceStore(), Clock = clock, Seed = 1, LogToConsole = false, Stamina = 5 });
         Level = LargestLevel();
-        prefs.SetInt("currentLevel", Level);
-        prefs.SetInt("currentSpirit", 5);
+        GameBoot.ReloadAtLevel(world, Level);
         Frame();
     }
 
@@ -55,7 +53,7 @@ public class TowerBuildBenchmarks
 
     void Reload()
     {
-        world.LoadSceneNow(GameScene.Name);
+        world.LoadSceneNow(SceneNames.Game);
         Frame();
     }
 

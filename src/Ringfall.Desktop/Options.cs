@@ -18,6 +18,12 @@ public sealed class Options
     public string? Language { get; private init; }
     public bool Help { get; private init; }
 
+    /// <summary>What --help prints: the game's options, or the tower report's.</summary>
+    public string HelpText { get; private init; } = "";
+
+    /// <summary>"tower ...": print a tower report instead of running the game.</summary>
+    public TowerRequest? Tower { get; private init; }
+
     /// <summary>Window size in pixels; null for the portrait default fitted to the screen.</summary>
     public (int Width, int Height)? Size { get; private init; }
 
@@ -40,8 +46,8 @@ public sealed class Options
     /// <summary>With --screenshot: take the picture when this panel has settled instead of after the last frame.</summary>
     public ShotMoment? ScreenshotOn { get; private init; }
 
-    /// <summary>A box of the menu opened after the first frame (calendar, hell, hell:N).</summary>
-    public string? Open { get; private init; }
+    /// <summary>A page of the interface opened after the first frames by pressing its buttons (see <see cref="Ringfall.Game.PageShortcut"/>).</summary>
+    public string? OpenPage { get; private init; }
 
     /// <summary>The local day the game's clock starts on (fixed-step runs, at noon).</summary>
     public DateTime? Date { get; private init; }
@@ -70,20 +76,26 @@ public sealed class Options
         var s = new Syntax();
         // No response files: an argument starting with '@' is only ever a value here.
         var result = s.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        bool tower = result.CommandResult.Command == s.Tower;
         if (result.Action is HelpAction)
         {
             error = null;
-            return new Options { Help = true };
+            return new Options { Help = true, HelpText = tower ? TowerReport.Usage : Usage };
         }
         if (result.Errors.Count > 0)
         {
             var lines = new List<string>(result.Errors.Count + 1);
             foreach (var e in result.Errors) lines.Add(e.Message);
-            lines.Add("Try --help.");
+            lines.Add(tower ? "Try tower --help." : "Try --help.");
             error = string.Join(Environment.NewLine, lines);
             return null;
         }
         error = null;
+        if (tower)
+            return new Options
+            {
+                Tower = new TowerRequest(result.GetValue(s.TowerLevel), result.GetValue(s.TowerHell), result.GetValue(s.TowerReward), result.GetValue(s.TowerSeed) ?? 1),
+            };
         return new Options
         {
             Headless = result.GetValue(s.Headless),
@@ -100,7 +112,7 @@ public sealed class Options
             Offline = result.GetValue(s.Offline),
             Blunder = result.GetValue(s.Blunder),
             ScreenshotOn = result.GetValue(s.ScreenshotOn),
-            Open = result.GetValue(s.Open),
+            OpenPage = result.GetValue(s.Open),
             Date = result.GetValue(s.Date),
         };
     }
@@ -197,9 +209,9 @@ public sealed class Options
 
         public readonly Option<string?> Open = new("--open")
         {
-            HelpName = "NAME",
-            Description = "open a box of the menu after the first frame: " + string.Join(", ", Ringfall.Game.PanelOpener.Names) + " (taps stage N's cell)",
-            CustomParser = ParseOpen,
+            HelpName = "PAGE",
+            Description = "after the first frames, press the buttons that open this page: " + string.Join(", ", Ringfall.Game.PageShortcut.Pages),
+            CustomParser = ParsePage,
         };
 
         public readonly Option<DateTime?> Date = new("--date")
@@ -209,10 +221,50 @@ public sealed class Options
             CustomParser = ParseDate,
         };
 
+        // "tower": a designer's report, not a way to play; left out of the game's help, which names it itself.
+        public readonly Command Tower = new("tower", "print what goes into one tower") { Hidden = true };
+
+        public readonly Option<int?> TowerLevel = new("--level")
+        {
+            HelpName = "N",
+            CustomParser = r => ParseInt(r, "--level", 0, "a level number, 0 or more"),
+        };
+
+        public readonly Option<int?> TowerHell = new("--hell")
+        {
+            HelpName = "N",
+            CustomParser = r => ParseInt(r, "--hell", 1, "a hell stage, 1 or more"),
+        };
+
+        public readonly Option<int?> TowerReward = new("--reward")
+        {
+            HelpName = "N",
+            CustomParser = r => ParseInt(r, "--reward", 1, "a reward level, 1 or more"),
+        };
+
+        public readonly Option<int?> TowerSeed = new("--seed")
+        {
+            HelpName = "N",
+            CustomParser = r => ParseInt(r, "--seed", int.MinValue, "a whole number"),
+        };
+
         public Syntax()
         {
             Root.Options.Clear();
             Root.Directives.Clear();
+            Tower.Options.Add(new HelpOption());
+            Tower.Options.Add(TowerLevel);
+            Tower.Options.Add(TowerHell);
+            Tower.Options.Add(TowerReward);
+            Tower.Options.Add(TowerSeed);
+            Tower.Validators.Add(r =>
+            {
+                int given = (r.GetResult(TowerLevel) is null ? 0 : 1) + (r.GetResult(TowerHell) is null ? 0 : 1) + (r.GetResult(TowerReward) is null ? 0 : 1);
+                if (given != 1) r.AddError("Give exactly one of --level, --hell or --reward.");
+            });
+            Root.Subcommands.Add(Tower);
+            // The game itself is the root's own action, so no subcommand is required.
+            Root.SetAction(_ => 0);
             Root.Options.Add(new HelpOption());
             Root.Options.Add(Profile);
             Root.Options.Add(Size);
@@ -245,6 +297,10 @@ public sealed class Options
             if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
             if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");
             if (r.GetResult(Date) is not null && !frames) r.AddError("--date needs --frames N: only the fixed clock can start on another day.");
+            // A page that starts a run (a hell stage's cell) may be played by the bot.
+            bool starts = r.GetResult(Open) is { } open && open.GetValueOrDefault<string?>() is { } page && Ringfall.Game.PageShortcut.StartsRun(page);
+            if (r.GetResult(Open) is not null && (r.GetResult(StartLevel) is not null || (r.GetResult(Autoplay) is not null && !starts)))
+                r.AddError("--open opens a page of the menu; it cannot be used with --start-level, nor with --autoplay unless it starts a hell stage.");
             if (headless && (r.GetResult(Size) is not null || r.GetResult(Fullscreen) is not null))
                 r.AddError("--size and --fullscreen need a window; leave out --headless.");
         }
@@ -301,12 +357,12 @@ public sealed class Options
         return null;
     }
 
-    static string? ParseOpen(ArgumentResult r)
+    static string? ParsePage(ArgumentResult r)
     {
-        var name = NonEmpty(r, "--open", "a box: " + string.Join(", ", Ringfall.Game.PanelOpener.Names));
-        if (name is null) return null;
-        if (Ringfall.Game.PanelOpener.IsKnown(name)) return name;
-        r.AddError($"--open takes {string.Join(", ", Ringfall.Game.PanelOpener.Names)} (got \"{name}\").");
+        var text = NonEmpty(r, "--open", "a page: " + string.Join(", ", Ringfall.Game.PageShortcut.Pages));
+        if (text is null) return null;
+        if (Ringfall.Game.PageShortcut.IsPage(text)) return text;
+        r.AddError($"--open takes one of {string.Join(", ", Ringfall.Game.PageShortcut.Pages)} (got \"{text}\").");
         return null;
     }
 

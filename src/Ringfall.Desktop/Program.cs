@@ -1,8 +1,6 @@
 using Ringfall.Desktop;
 using Ringfall.Desktop.Host;
 
-if (args.Length > 0 && args[0] == "tower") return TowerReport.Run(args[1..]);
-
 var options = Options.Parse(args, out var error);
 if (options is null)
 {
@@ -11,7 +9,8 @@ if (options is null)
 }
 if (options.Help)
 {
-    Console.WriteLine(Options.Usage);
+    Console.WriteLine(options.HelpText);
     return 0;
 }
+if (options.Tower is { } tower) return TowerReport.Run(tower);
 return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);

@@ -8,6 +8,12 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "-4" }, 2, "--frames needs a whole number of frames")]
     [InlineData(new[] { "--help" }, 0, "--start-level <N>")]
     [InlineData(new[] { "tower", "--level", "3" }, 0, "rings: ")]
+    [InlineData(new[] { "tower", "--hell", "zero" }, 2, "--hell needs a hell stage")]
+    [InlineData(new[] { "tower", "--help" }, 0, "Usage: Ringfall.Desktop tower")]
+    // Stages and reward levels the tables do not have are refused, not built from an empty row.
+    [InlineData(new[] { "tower", "--hell", "99" }, 2, "GradeSetHell.csv has 12 rows, so a hell stage is 1 to 12")]
+    [InlineData(new[] { "tower", "--reward", "999" }, 2, "so a reward level is 1 to")]
+    [InlineData(new[] { "tower", "--level", "3", "--bogus" }, 2, "Unrecognized command or argument '--bogus'")]
     [InlineData(new[] { "--headless", "--frames", "5", "--start-level", "40", "--stats" }, 0, "frame time (update) over 5 frames: median ")]
     public void Exit_code_and_message(string[] args, int exitCode, string expected)
     {

@@ -8,7 +8,10 @@ internal static class DesktopProcess
 {
     public readonly record struct Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(args, environment: null);
+
+    /// <param name="environment">Variables to set for the run; a null value removes the variable.</param>
+    public static Result Run(string[] args, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -20,6 +23,11 @@ internal static class DesktopProcess
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(DesktopPath());
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
 
         using var process = Process.Start(start)!;
         process.StandardInput.Close();

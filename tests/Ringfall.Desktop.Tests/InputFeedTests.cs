@@ -87,6 +87,54 @@ public sealed class InputFeedTests : IDisposable
         Assert.False(OverButton(input.PointerPosition));
     }
 
+    [Fact]
+    public void A_tap_too_quick_for_the_window_is_held_one_frame_and_clicks_the_button_under_it()
+    {
+        var input = world.Input;
+        var feed = new InputFeed();
+        var clicks = 0;
+        // A button over the window's top-left 200x200: engine y counts from the bottom.
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var rect = canvas.GetComponent<RectTransform>()!.CreateChild("button");
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(0, Screen.Y - 200);
+        rect.SizeDelta = new Vector2(200, 200);
+        rect.GameObject.AddComponent<Image>();
+        rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var tap = Mouse(100, 100, false) with { Tap = true };
+
+        feed.Apply(input, tap, Frame);
+        Assert.True(input.PointerPressed && input.PointerHeld);
+        EndFrame();
+        feed.Apply(input, Mouse(100, 100, false), Frame);
+        Assert.True(input.PointerReleased);
+        EndFrame();
+        feed.Apply(input, Mouse(100, 100, false), Frame);
+        EndFrame();
+
+        Assert.Equal(1, clicks);
+        Assert.False(input.PointerHeld);
+    }
+
+    [Theory]
+    // display presses per frame, the window saw the press, held: a missed tap on the frame marked 1
+    [InlineData(new[] { 1, 0, 0, 0 }, new[] { 0, 0, 0, 0 }, new[] { 0, 0, 0, 0 }, new[] { 0, 1, 0, 0 })]
+    // An ordinary press the window sees, one frame after or with the display's report: no extra tap.
+    [InlineData(new[] { 1, 0, 0, 0 }, new[] { 0, 1, 0, 0 }, new[] { 0, 1, 1, 0 }, new[] { 0, 0, 0, 0 })]
+    [InlineData(new[] { 1, 0, 0, 0 }, new[] { 1, 0, 0, 0 }, new[] { 1, 1, 0, 0 }, new[] { 0, 0, 0, 0 })]
+    // Two quick taps between two frames: both are played, one a frame.
+    [InlineData(new[] { 2, 0, 0, 0 }, new[] { 0, 0, 0, 0 }, new[] { 0, 0, 0, 0 }, new[] { 0, 1, 0, 1 })]
+    public void Presses_the_window_missed_are_found_after_a_grace_frame(int[] presses, int[] seen, int[] held, int[] expected)
+    {
+        var taps = new TapRecovery();
+        var got = new int[presses.Length];
+        for (int i = 0; i < presses.Length; i++) got[i] = taps.Update(presses[i], seen[i] == 1, held[i] == 1) ? 1 : 0;
+
+        Assert.Equal(expected, got);
+    }
+
     public void Dispose() => world.Dispose();
 
     sealed class Tolerance(float epsilon) : IEqualityComparer<float>

@@ -67,6 +67,44 @@ public class OptionsTests
         Assert.EndsWith("Try --help.", error);
     }
 
+    [Theory]
+    [InlineData(new[] { "tower", "--level", "120" }, 120, null, null, 1)]
+    [InlineData(new[] { "tower", "--hell", "3", "--seed", "7" }, null, 3, null, 7)]
+    [InlineData(new[] { "tower", "--seed", "-2", "--reward", "2" }, null, null, 2, -2)]
+    public void The_tower_report_takes_one_tower_and_a_seed(string[] args, int? level, int? hell, int? reward, int seed)
+    {
+        var o = Options.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(new TowerRequest(level, hell, reward, seed), o!.Tower);
+    }
+
+    [Theory]
+    [InlineData(new[] { "tower" }, "Give exactly one of --level, --hell or --reward.")]
+    [InlineData(new[] { "tower", "--level", "1", "--hell", "2" }, "Give exactly one of --level, --hell or --reward.")]
+    [InlineData(new[] { "tower", "--level", "-1" }, "--level needs a level number, 0 or more (got \"-1\")")]
+    [InlineData(new[] { "tower", "--hell", "0" }, "--hell needs a hell stage, 1 or more (got \"0\")")]
+    [InlineData(new[] { "tower", "--reward", "x" }, "--reward needs a reward level, 1 or more (got \"x\")")]
+    [InlineData(new[] { "tower", "--level", "3", "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new[] { "tower", "--reward" }, "'--reward'")]
+    [InlineData(new[] { "tower", "--level", "3", "--frames", "9" }, "'--frames'")]
+    public void Tower_report_mistakes_name_the_option_and_point_at_its_help(string[] args, string expected)
+    {
+        var o = Options.Parse(args, out var error);
+        Assert.Null(o);
+        Assert.Contains(expected, error);
+        Assert.EndsWith("Try tower --help.", error);
+    }
+
+    [Fact]
+    public void The_tower_report_has_its_own_help_and_stays_out_of_the_games()
+    {
+        var o = Options.Parse(["tower", "--help"], out _)!;
+        Assert.True(o.Help);
+        Assert.Equal(TowerReport.Usage, o.HelpText);
+        Assert.Equal(Options.Usage, Options.Parse(["--help"], out _)!.HelpText);
+        Assert.DoesNotContain("Commands:", Options.Usage);
+    }
+
     [Fact]
     public void Help_lists_every_option_and_the_tower_report()
     {

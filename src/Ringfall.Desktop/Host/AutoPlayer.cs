@@ -35,12 +35,6 @@ public sealed class AutoPlayer
 
     public TowerBot Bot => bot;
 
-    /// <summary>Prepares a throwaway profile for the bot: enough stamina for any run.</summary>
-    public static void PrepareProfile(IPreferenceStore prefs)
-    {
-        if (prefs.GetInt("currentSpirit") < ThrowawayStamina) prefs.SetInt("currentSpirit", ThrowawayStamina);
-    }
-
     /// <summary>Input for the coming frame.</summary>
     public void BeforeFrame()
     {

@@ -14,13 +14,18 @@ public sealed class GameSession : IDisposable
 
     readonly ManualClock? manualClock;
     readonly int? startLevel;
-    string? open;
+    readonly string? openPage;
+    int pagePresses;
 
-    GameSession(World world, ManualClock? manualClock, int? startLevel, IReadOnlyDictionary<string, AudioClip> clips)
+    /// <summary>The frame of the first press towards --open's page (the menu has settled), and the frames between presses.</summary>
+    public const int OpenFrame = 10, FramesBetweenPresses = 3;
+
+    GameSession(World world, ManualClock? manualClock, int? startLevel, string? openPage, IReadOnlyDictionary<string, AudioClip> clips)
     {
         World = world;
         this.manualClock = manualClock;
         this.startLevel = startLevel;
+        this.openPage = openPage;
         Clips = clips;
     }
 
@@ -42,21 +47,8 @@ public sealed class GameSession : IDisposable
             var startedAt = options.Date is { } day ? day.Date.AddHours(12) : DateTime.Now;
             GameClock.Now = () => startedAt.AddSeconds(manual.Now);
         }
-        IPreferenceStore? prefs = null;
-        if (options.ThrowawayProfile)
-        {
-            prefs = new MemoryPreferenceStore();
-            if (options.StartLevel is int level) PrepareLevel(prefs, level);
-            if (options.Autoplay) AutoPlayer.PrepareProfile(prefs);
-        }
-        else if (options.StartLevel is int level && options.ProfilePath is { } path)
-        {
-            // The level must be in the file before the scene loads: the look is chosen from it.
-            using var file = new SqlitePreferenceStore(path, Console.Error.WriteLine);
-            PrepareLevel(file, level);
-            file.Commit();
-        }
-
+        // A level started by hand or a bot run must not touch the player's progress (unless a file is named).
+        IPreferenceStore? prefs = options.ThrowawayProfile ? new MemoryPreferenceStore() : null;
         bool quietLog = options.Headless && options.Autoplay;
         var world = GameBoot.Start(new GameBootOptions
         {
@@ -74,9 +66,15 @@ public sealed class GameSession : IDisposable
             },
             // A headless bot run prints its results; of the game's log only warnings and errors.
             LogToConsole = !quietLog,
+            // The console is for what a player needs to know; ringfall.log keeps the rest.
+            ConsoleLogLevel = LogLevel.Warning,
             Offline = options.Offline,
+            Level = options.StartLevel,
+            // A level cannot start on an empty stamina bar; the bot's throwaway profile has plenty.
+            StaminaAtLeast = options.Autoplay && options.ThrowawayProfile ? AutoPlayer.ThrowawayStamina
+                : options.StartLevel is not null ? 1 : null,
         });
-        var session = new GameSession(world, manual, options.StartLevel, clips) { open = options.Open };
+        var session = new GameSession(world, manual, options.StartLevel, options.OpenPage, clips);
         // Headless, the bot's results are the run's output.
         if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
             // A picture of a panel needs the bot to leave it up until it is taken.
@@ -96,41 +94,33 @@ public sealed class GameSession : IDisposable
         AutoPlayer?.BeforeFrame();
         World.Step();
         if (startLevel is not null && World.Time.FrameCount == 1) StartLevel();
-        if (open is not null && World.Time.FrameCount == 1) OpenBox();
+        if (openPage is not null) PressTowardsPage();
     }
 
-    void OpenBox()
+    void PressTowardsPage()
     {
+        if (pagePresses >= PageShortcut.Presses(openPage!) || World.Time.FrameCount != OpenFrame + pagePresses * FramesBetweenPresses) return;
         try
         {
-            PanelOpener.Open(World, open!);
+            if (!PageShortcut.Press(openPage!, pagePresses)) World.Log.Warning($"--open {openPage}: press {pagePresses + 1} found nothing to press.");
         }
         catch (Exception e)
         {
-            World.ReportFault(e, $"opening \"{open}\" from the command line");
+            World.ReportFault(e, $"opening the page {openPage} from the command line");
         }
+        pagePresses++;
     }
 
     void StartLevel()
     {
         try
         {
-            // As a finished level's next scene does: skip the start clip, follow the ball, play.
-            if (GameObject.Find("Main Camera")?.GetComponent<MainCamera>() is { } camera) camera.isFolloving = true;
-            GameObject.Find("mainstart")?.SetActive(false);
-            UI.Instance.GamePlay();
+            GameBoot.StartLevelNow(World);
         }
         catch (Exception e)
         {
             World.ReportFault(e, $"starting level {startLevel} from the command line");
         }
-    }
-
-    static void PrepareLevel(IPreferenceStore prefs, int level)
-    {
-        prefs.SetInt("currentLevel", level);
-        // A level cannot start on an empty stamina bar.
-        if (prefs.GetInt("currentSpirit") < 1) prefs.SetInt("currentSpirit", 1);
     }
 
     /// <summary>Disposes the world, which commits the profile.</summary>

@@ -17,6 +17,7 @@ public sealed class InputFeed
 
     bool keyDragging;
     Vector2 keyPointer;
+    bool releaseTap;
 
     /// <summary>Top-left window pixels to the engine's bottom-left, y-up pixels.</summary>
     public static Vector2 ToEngine(Vector2 windowPixel, Vector2 screenSize) => new(windowPixel.X, screenSize.Y - windowPixel.Y);
@@ -53,6 +54,22 @@ public sealed class InputFeed
         }
 
         var p = ToEngine(s.Pointer, s.ScreenSize);
+        // A tap is held for one frame, so the screens see a click and the tower a touch.
+        if (releaseTap)
+        {
+            releaseTap = false;
+            if (!s.PointerDown)
+            {
+                input.Release(p);
+                return;
+            }
+        }
+        if (s.Tap && !s.PointerDown && !input.PointerHeld)
+        {
+            input.Press(p);
+            releaseTap = true;
+            return;
+        }
         if (s.PointerDown)
         {
             input.Press(p);

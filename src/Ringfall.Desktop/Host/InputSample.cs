@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Ringfall.Desktop.Host;
 
-/// <summary>What the window saw of the pointer and the keys this frame, in window pixels (origin top left).</summary>
+/// <summary>
+/// What the window saw of the pointer and the keys this frame, in window pixels (origin top left).
+/// <see cref="Tap"/>: a press and release too quick for the window to see the button down.
+/// </summary>
 public readonly record struct InputSample(
     Vector2 ScreenSize,
     Vector2 Pointer,
@@ -10,4 +13,5 @@ public readonly record struct InputSample(
     int Touches,
     float Wheel,
     bool LeftKey,
-    bool RightKey);
+    bool RightKey,
+    bool Tap = false);

@@ -14,11 +14,20 @@ public static class WindowHost
 {
     public const string Title = "Ringfall";
 
+    /// <summary>Exit code when there is no display to open the window on.</summary>
+    public const int ExitNoDisplay = 3;
+
     // Statistics of an open-ended run keep this many of the latest frames (about 18 minutes at 60 fps).
     const int OpenRunStatsCapacity = 1 << 16;
 
     public static int Run(Options options)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitNoDisplay;
+        }
+        NativeLogs.QuietAlsa();
         using var session = GameSession.Start(options);
         var world = session.World;
         try
@@ -41,7 +50,7 @@ public static class WindowHost
         // Multisampling costs about 4 ms a frame on a software rasteriser; keep it for real GPUs.
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") != "1") flags |= ConfigFlags.Msaa4xHint;
         if (paced) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.RouteRaylib(world.Log);
         Raylib.SetConfigFlags(flags);
         var (width, height) = options.Size ?? (WindowLayout.DefaultWidth, WindowLayout.DefaultHeight);
         Raylib.InitWindow(width, height, Title);
@@ -70,6 +79,8 @@ public static class WindowHost
         int? frames = options.Frames;
         var stats = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
         var feed = new InputFeed();
+        using var quickClicks = QuickClicks.Open();
+        var taps = new TapRecovery();
         Func<Vector2, bool> overUi = p => world.Ui.GraphicAt(p) is not null;
         int targetFps = int.MinValue;
         using var sound = new SoundPlayer(world.Log, session.Clips.Values);
@@ -85,7 +96,7 @@ public static class WindowHost
             HandleKeys(session.World);
             float dt = session.FixedStep ? (float)GameSession.FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.1f);
             // While an advertisement covers the game, presses go to it.
-            var sample = ads.Filter(world.Ads, ReadInput());
+            var sample = ads.Filter(world.Ads, ReadInput(quickClicks, taps));
             // With the bot at the controls the window only tells the game its size.
             if (session.AutoPlayer is null) feed.Apply(world.Input, sample, dt, overUi);
             else world.Input.ScreenSize = sample.ScreenSize;
@@ -135,19 +146,18 @@ public static class WindowHost
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            // The game reads it from the input state; host tools can listen to the event.
-            world.Input.PressBack();
-            HostEvents.RaiseEscape();
-        }
+        // The game reads Esc from the input state, as a device's back key.
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) world.Input.PressBack();
     }
 
-    static InputSample ReadInput()
+    static InputSample ReadInput(QuickClicks? quickClicks, TapRecovery taps)
     {
         int touches = Raylib.GetTouchPointCount();
         bool down = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
         var pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool missed = taps.Update(quickClicks?.TakePresses() ?? 0, Raylib.IsMouseButtonPressed(MouseButton.Left), down);
+        // Presses elsewhere on the display are not ours.
+        bool tap = missed && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
         return new InputSample(
             new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
             pointer,
@@ -155,7 +165,8 @@ public static class WindowHost
             touches,
             Raylib.GetMouseWheelMove(),
             Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A),
-            Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D));
+            Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D),
+            tap);
     }
 
     // Reads the finished picture back before it is shown.

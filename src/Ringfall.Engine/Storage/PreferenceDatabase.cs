@@ -62,6 +62,8 @@ internal sealed class PreferenceDatabase : IDisposable
         {
             connection.Open();
             CheckIntegrity(connection);
+            // Before anything is written: a database of another program is not ours to change.
+            RefuseForeign(connection, path);
             // WAL plus NORMAL: a killed process keeps every committed frame, and a commit needs no
             // fsync on the frame thread. Only a power cut can lose the last few commits, never the file.
             Execute(connection, "PRAGMA journal_mode = WAL");
@@ -75,6 +77,19 @@ internal sealed class PreferenceDatabase : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>A database that holds tables but not ours belongs to another program.</summary>
+    private static void RefuseForeign(SqliteConnection connection, string path)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%' ORDER BY name";
+        var tables = new List<string>();
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read()) tables.Add(reader.GetString(0));
+        }
+        if (tables.Count > 0 && !tables.Contains("prefs")) throw new ForeignDatabaseException(path, tables);
     }
 
     /// <summary>Writes the table's pending changes in one transaction; on failure nothing is written.</summary>

@@ -99,6 +99,12 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             return PreferenceDatabase.Open(Path, table, Report);
         }
+        catch (ForeignDatabaseException e)
+        {
+            table.Forget();
+            Report($"Preferences '{Path}': {e.Message}; it is left untouched and progress will not be saved this session. Give --profile a new file name.");
+            return null;
+        }
         catch (Exception e) when (DamageOf(e) is { } reason)
         {
             table.Forget();

@@ -2,7 +2,8 @@ namespace Ringfall.Game;
 
 /// <summary>
 /// Class-level game state survives scene reloads by design. This is the one place that forgets all
-/// of it, as a fresh process would; tests call it between runs.
+/// of it, as a fresh process would; tests call it between runs. A test finds every mutable static
+/// by reflection and fails when one is left out here.
 /// </summary>
 public static class GameStatics
 {
@@ -23,5 +24,6 @@ public static class GameStatics
         InternalUtil.ResetStatics();
         GameClock.ResetStatics();
         Activity7dayConfig.ResetStatics();
+        ChangeThemes.ResetStatics();
     }
 }

@@ -173,7 +173,7 @@ public sealed class TowerBot
             ballSeen = ball;
             sphere = ball.GetComponent<SphereCollider>();
         }
-        if (sphere is null) return BallBuilder.Radius;
+        if (sphere is null) return BallMeasures.Radius;
         var s = ball.Transform.LossyScale;
         return sphere.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
     }

@@ -2,11 +2,13 @@ namespace Ringfall.Game;
 
 public static partial class SceneNames
 {
-    /// <summary>The seven-day calendar panel, its content and the claim button under it.</summary>
-    public const string CalendarPanel = "7day";
+    /// <summary>The calendar panel's (<see cref="SevenDay"/>) content and the claim button under it.</summary>
     public const string CalendarContent = "C";
     public const string CalendarButton = "button";
-    public const string CalendarButtonPath = CalendarPanel + "/" + CalendarContent + "/" + CalendarButton;
+    public const string CalendarButtonPath = SevenDay + "/" + CalendarContent + "/" + CalendarButton;
+
+    /// <summary>The menu's round button that opens the calendar.</summary>
+    public const string MenuCalendar = "calendar";
 
     /// <summary>The parts of one day cell, found by name under the cell.</summary>
     public const string DayCount = "count";
@@ -17,7 +19,6 @@ public static partial class SceneNames
     public const string DayGotMark = "picHasGot";
     public const string DayToday = "nice";
 
-    /// <summary>The hell box's stage list, and the gate that starts a stage.</summary>
+    /// <summary>The hell box's stage list.</summary>
     public const string HellStageList = "HellStage";
-    public const string HellStartGate = "mainstart";
 }

@@ -1,8 +1,11 @@
 namespace Ringfall.Game;
 
-/// <summary>Tags the tower's pieces and pickups carry; the contact, pickup and decoration rules read them.</summary>
+/// <summary>Tags the ball, the tower's pieces and its pickups carry; the contact, pickup and decoration rules read them.</summary>
 public static class TowerTags
 {
+    /// <summary>The ball.</summary>
+    public const string Ball = "mc";
+
     public const string Safe = "Untagged";
     public const string Deadly = "Fail";
     public const string Finish = "Finish";

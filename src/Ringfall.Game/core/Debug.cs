@@ -31,7 +31,7 @@ public static class Debug
         if (_logList.Count > 10) _logList.RemoveAt(0);
         _logList.Add(text);
         if (!World.HasCurrent) return;
-        var widget = GameObject.Find("LogUI")?.GetComponent<Text>();
+        var widget = GameObject.Find(SceneNames.LogLine)?.GetComponent<Text>();
         if (widget is null) return;
         var sb = new System.Text.StringBuilder();
         foreach (var line in _logList) sb.Append(line).Append('\n');

@@ -11,9 +11,9 @@ public sealed class UIDebug : GlobalObject<UIDebug>
 
     protected override void Awake()
     {
-        if (_fps is null && Transform.Find("FPS") is null)
+        if (_fps is null && Transform.Find(SceneNames.FpsText) is null)
         {
-            var child = GameObject.CreateChild("FPS");
+            var child = GameObject.CreateChild(SceneNames.FpsText);
             var rect = child.AddComponent<RectTransform>();
             rect.SizeDelta = new Vector2(200, 50);
             rect.AnchorMin = new Vector2(0, 1);
@@ -22,6 +22,6 @@ public sealed class UIDebug : GlobalObject<UIDebug>
             rect.AnchoredPosition = new Vector2(150, -120);
             _fps = child.AddComponent<UIFPS>();
         }
-        _logger ??= Transform.Find("Log")?.GameObject.GetComponent<UILogger>();
+        _logger ??= Transform.Find(SceneNames.LogPanel)?.GameObject.GetComponent<UILogger>();
     }
 }

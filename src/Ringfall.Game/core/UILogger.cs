@@ -12,7 +12,7 @@ public sealed class UILogger : Behaviour
 
     protected override void Awake()
     {
-        _text = Transform.Find("text")?.GameObject.GetComponent<Text>();
+        _text = Transform.Find(SceneNames.LogPanelText)?.GameObject.GetComponent<Text>();
         if (_text is not null) _text.Content = "";
     }
 

@@ -13,7 +13,7 @@ public abstract class GlobalObject<T> : Behaviour where T : Behaviour
     public static T? GetInstance()
     {
         if (s_instance is null || s_instance.IsDestroyed)
-            s_instance = GameObject.Find("GameManagers")?.GetComponent<T>();
+            s_instance = GameObject.Find(SceneNames.GameManagers)?.GetComponent<T>();
         return s_instance;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -65,7 +66,7 @@ public sealed partial class LanguageLocalizationManager : GlobalObject<LanguageL
         localization = new Dictionary<string, string>(StringComparer.Ordinal);
         problems.Clear();
         currentLanguage = LanguageIndex(world.Platform.SystemLanguage);
-        world.Prefs.SetInt("currentLanguage", currentLanguage);
+        world.Prefs.Set(PrefKeys.CurrentLanguage, currentLanguage);
         if (text is null)
         {
             Report(world, "Localization: the packaged table is missing; every text shows \"" + NotFound + "\".");

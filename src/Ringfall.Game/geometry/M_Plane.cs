@@ -51,7 +51,7 @@ public sealed class M_Plane
     public void draw()
     {
         if (!World.HasCurrent) return;
-        var marker = GameObject.Find("Plane");
+        var marker = GameObject.Find(SceneNames.PlaneMarker);
         if (marker is null) return;
         marker.Transform.Position = Vector3.Transform(new Vector3(0f, Y, 0f), rotation);
         marker.Transform.Rotation = rotation;

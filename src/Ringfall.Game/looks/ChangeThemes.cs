@@ -28,13 +28,16 @@ public partial class ChangeThemes : Behaviour
     {
         get
         {
-            if (found is not { IsDestroyed: false } f || f.GameObject.Name != "colorScheme" || !f.GameObject.ActiveInHierarchy || !ReferenceEquals(f.World, World.Current))
-                found = GameObject.Find("colorScheme")?.GetComponent<ChangeThemes>();
+            if (found is not { IsDestroyed: false } f || f.GameObject.Name != SceneNames.ColorScheme || !f.GameObject.ActiveInHierarchy || !ReferenceEquals(f.World, World.Current))
+                found = GameObject.Find(SceneNames.ColorScheme)?.GetComponent<ChangeThemes>();
             return found?.m_chooseThemeInstance;
         }
     }
 
     [ThreadStatic] static ChangeThemes? found;
+
+    // The lookup would otherwise keep the last world's scheme (and its scene) alive.
+    internal static void ResetStatics() => found = null;
 
     /// <summary>Theme slot of a level-table row: rows past 15 go round the slots again.</summary>
     public int getLevelType(int i) => i <= 15 ? i : i % 15;

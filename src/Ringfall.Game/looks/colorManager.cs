@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -9,8 +10,6 @@ namespace Ringfall.Game;
 /// </summary>
 public partial class colorManager : Behaviour
 {
-    const string LevelKey = "currentLevel";
-
     public int color;
 
     // Set in the scene.
@@ -162,7 +161,7 @@ public partial class colorManager : Behaviour
     int ReadLevel()
     {
         var prefs = (World ?? World.Current).Prefs;
-        Base.currentLevel = prefs.GetInt(LevelKey, 0);
+        Base.currentLevel = prefs.Get(PrefKeys.CurrentLevel, 0);
         color = Base.currentLevel % 10;
         return Base.currentLevel % 300 + 1;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -11,12 +12,12 @@ public partial class mc
     public const float FlashSeconds = 3.6f;
     public const float FlashDrag = 6.2f;
 
-    static readonly string[] SmashPickupTags = ["coin", "crown", "diamond", "boost", "flash"];
+    static readonly string[] SmashPickupTags = [TowerTags.Coin, TowerTags.Crown, TowerTags.Diamond, TowerTags.BoostRoot, TowerTags.FlashRoot];
 
     /// <summary>Breaks one ring apart: its pieces fly outwards, spinning and falling, for a second.</summary>
     public void destroyLayerRoutine(GameObject? layer, bool force)
     {
-        if (layer is null || layer.Tag == "Finish") return;
+        if (layer is null || layer.Tag == TowerTags.Finish) return;
         StartCoroutine(BreakLayer(layer, force));
     }
 
@@ -112,7 +113,7 @@ public partial class mc
                 for (int i = 0; i < t.ChildCount; i++)
                 {
                     var child = t.GetChild(i).GameObject;
-                    if (child.Tag is "Boost" or "Flash" or "pumpin") continue;
+                    if (child.Tag is TowerTags.BoostTrigger or TowerTags.FlashTrigger or TowerTags.Pumpkin) continue;
                     child.GetComponent<MeshRenderer>()?.SetOnlyMaterial(mcMat);
                 }
             }
@@ -144,7 +145,7 @@ public partial class mc
         FlashDone();
         ToBatMan();
         var prefs = World.Current.Prefs;
-        prefs.SetInt("BoostCount", prefs.GetInt("BoostCount", 0) + 1);
+        prefs.Set(PrefKeys.BoostCount, prefs.Get(PrefKeys.BoostCount, 0) + 1);
     }
 
     IEnumerator boostRoutine()
@@ -171,7 +172,7 @@ public partial class mc
         psFlash?.SetActive(true);
         isInBoost = false;
         var prefs = World.Current.Prefs;
-        prefs.SetInt("FlashCount", prefs.GetInt("FlashCount", 0) + 1);
+        prefs.Set(PrefKeys.FlashCount, prefs.Get(PrefKeys.FlashCount, 0) + 1);
     }
 
     public void FlashDone()
@@ -190,7 +191,7 @@ public partial class mc
         {
             AddMoney(-currencyList[n]);
             currentObjectLevel = n + 1;
-            World.Current.Prefs.SetInt("currentObjectLevel", currentObjectLevel);
+            World.Current.Prefs.Set(PrefKeys.CurrentObjectLevel, currentObjectLevel);
             UpdateObjects();
             if (objects[n]?.GetComponent<Animator>() is { } a) a.Play("Base Layer.appear");
         }
@@ -200,6 +201,6 @@ public partial class mc
     public void AddMoney(int money)
     {
         currency += money;
-        World.Current.Prefs.SetInt("currency", currency);
+        World.Current.Prefs.Set(PrefKeys.Currency, currency);
     }
 }

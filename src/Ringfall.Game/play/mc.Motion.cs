@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -229,10 +230,10 @@ public partial class mc
 
         bool shield = ShieldOn;
         var platforms = Base.Instance.platforms;
-        if (shield && tag != "Finish" && currentPlayformId < platforms.Count)
+        if (shield && tag != TowerTags.Finish && currentPlayformId < platforms.Count)
             destroyLayerRoutine(platforms[currentPlayformId], true);
 
-        if (tag == "Fail" && !shield)
+        if (tag == TowerTags.Deadly && !shield)
         {
             if (scoreInRow > 3 * step)
             {
@@ -252,9 +253,9 @@ public partial class mc
             }
         }
 
-        if (tag == "Untagged") diaoluoCount = 0;
+        if (tag == TowerTags.Safe) diaoluoCount = 0;
 
-        if (tag == "Finish")
+        if (tag == TowerTags.Finish)
         {
             Win();
             scoreInRow = 0;
@@ -327,14 +328,14 @@ public partial class mc
     public void mcshark(float level, float time)
     {
         if (Base.vibrateOn != 1) return;
-        GameObject.Find("Main Camera")?.GetComponent<MainCamera>()?.shake(level, time);
+        GameObject.Find(SceneNames.MainCamera)?.GetComponent<MainCamera>()?.shake(level, time);
     }
 
     /// <summary>One more ring of depth in a digging level; depth can unlock a skin.</summary>
     public void addDepth()
     {
         Base.currentDepth++;
-        World.Current.Prefs.SetInt("currentDepth", Base.currentDepth);
+        World.Current.Prefs.Set(PrefKeys.CurrentDepth, Base.currentDepth);
         checkSkin();
     }
 

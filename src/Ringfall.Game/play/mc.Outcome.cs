@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -12,8 +13,8 @@ public partial class mc
     public static readonly Vector3 SquashedScale = new(2.3f, 1.7f, 2.3f);
     public const float ReviveLift = 20f;
 
-    static readonly string[] FinishedLevelCounters = ["FailCount", "ReviveCount", "BoostCount", "FlashCount", "ReviveUseCount", "ADReviveUseCount", "GotPumpinCount"];
-    static readonly string[] RestartCounters = ["ReviveCount", "BoostCount", "FlashCount", "ReviveUseCount", "ADReviveUseCount"];
+    static readonly IntKey[] FinishedLevelCounters = [PrefKeys.FailCount, PrefKeys.ReviveCount, PrefKeys.BoostCount, PrefKeys.FlashCount, PrefKeys.ReviveUseCount, PrefKeys.AdReviveUseCount, PrefKeys.GotPumpinCount];
+    static readonly IntKey[] RestartCounters = [PrefKeys.ReviveCount, PrefKeys.BoostCount, PrefKeys.FlashCount, PrefKeys.ReviveUseCount, PrefKeys.AdReviveUseCount];
 
     static Ringfall.Engine.Storage.IPreferenceStore Prefs => World.Current.Prefs;
 
@@ -27,7 +28,7 @@ public partial class mc
         AdManager.instance?.ShowInterstitial();
         AdManager.instance?.Show_Banner();
         ToDracula();
-        if (Base.GameMode == 0) Prefs.SetInt("FailCount", Prefs.GetInt("FailCount", 0) + 1);
+        if (Base.GameMode == 0) Prefs.Set(PrefKeys.FailCount, Prefs.Get(PrefKeys.FailCount, 0) + 1);
         stat = userstat.DEAD;
         var ui = UI.InstanceOrNull;
         ui?.InfoBox?.SetActive(false);
@@ -45,11 +46,11 @@ public partial class mc
         int count = PlatformCount;
         if (Base.GameMode == 0)
         {
-            int bestSoFar = Prefs.GetInt("bestScore", 0);
+            int bestSoFar = Prefs.Get(PrefKeys.BestScore, 0);
             if (bestSoFar < score)
             {
                 newRecord?.GameObject.SetActive(true);
-                Prefs.SetInt("bestScore", score);
+                Prefs.Set(PrefKeys.BestScore, score);
                 if (newRecord is not null) newRecord.Content = LanguageLocalizationManager.Lookup("NEW_RECORD") + "\n" + Decimal(score);
             }
             if (nowScore is not null) nowScore.Content = Decimal(score);
@@ -116,8 +117,8 @@ public partial class mc
             }, CloseSkinDialog, skin + 1);
             dialog = ui.messagebox is { ActiveSelf: true };
         }
-        if (!(ui?.messagebox is { ActiveSelf: true }) && Prefs.GetInt("2018.11.7GiftShowFlag") == 1)
-            Prefs.SetInt("2018.11.7GiftShowFlag", 0);
+        if (!(ui?.messagebox is { ActiveSelf: true }) && Prefs.Get(PrefKeys.GiftShowFlag) == 1)
+            Prefs.Set(PrefKeys.GiftShowFlag, 0);
         if (!dialog) Next();
     }
 
@@ -142,14 +143,14 @@ public partial class mc
     {
         if (!NextProcess) yield break;
         NextProcess = false;
-        foreach (var key in FinishedLevelCounters) Prefs.SetInt(key, 0);
+        foreach (var key in FinishedLevelCounters) Prefs.Set(key, 0);
         yield return new WaitForSeconds(0.2f);
 
         bool hell = Base.GameMode != 0;
         if (Base.gametype != 2 && !hell)
         {
             Base.currentLevel++;
-            Prefs.SetInt("currentLevel", Base.currentLevel);
+            Prefs.Set(PrefKeys.CurrentLevel, Base.currentLevel);
         }
 
         var now = GameClock.Now();
@@ -235,14 +236,14 @@ public partial class mc
             Restart();
             return;
         }
-        Application.LoadScene(World.Current.SceneName ?? GameScene.Name);
+        Application.LoadScene(World.Current.SceneName ?? SceneNames.Game);
     }
 
     /// <summary>Continues after a death: the ball goes back up with a shield.</summary>
     public void Revive()
     {
         if (Base.GameMode != 0) return;
-        Prefs.SetInt("ReviveCount", Prefs.GetInt("ReviveCount", 0) + 1);
+        Prefs.Set(PrefKeys.ReviveCount, Prefs.Get(PrefKeys.ReviveCount, 0) + 1);
         var ui = UI.InstanceOrNull;
         ui?.InfoBox?.SetActive(true);
         Effect(6)?.SetActive(true);
@@ -259,7 +260,7 @@ public partial class mc
         Transform.Position += new Vector3(0f, ReviveLift, 0f);
         Base.InstanceOrNull?.Revive(currentPlayformId);
         animator?.Play("stand");
-        if (GameObject.Find("Main Camera") is { } camera) camera.Transform.Position += new Vector3(0f, ReviveLift, 0f);
+        if (GameObject.Find(SceneNames.MainCamera) is { } camera) camera.Transform.Position += new Vector3(0f, ReviveLift, 0f);
         startTime = GameClock.Now();
         stat = userstat.PLAYING;
     }
@@ -277,7 +278,7 @@ public partial class mc
         }
         else
         {
-            foreach (var key in RestartCounters) Prefs.SetInt(key, 0);
+            foreach (var key in RestartCounters) Prefs.Set(key, 0);
             if (Base.currentSpirit >= 1)
             {
                 // A cost above the stamina spends what there is: memory and store stay equal, never negative.
@@ -292,12 +293,12 @@ public partial class mc
     IEnumerator AddMoneyRestartRoutine()
     {
         stat = userstat.WAITTING;
-        sessionsCount = (Prefs.HasKey("sessionsCount") ? Prefs.GetInt("sessionsCount") : sessionsCount) + 1;
-        Prefs.SetInt("sessionsCount", sessionsCount);
+        sessionsCount = (Prefs.Has(PrefKeys.SessionsCount) ? Prefs.Get(PrefKeys.SessionsCount) : sessionsCount) + 1;
+        Prefs.Set(PrefKeys.SessionsCount, sessionsCount);
         score = 0;
         _durTime = 0;
         yield return new WaitForSeconds(0.2f);
-        Application.LoadScene(World.Current.SceneName ?? GameScene.Name);
+        Application.LoadScene(World.Current.SceneName ?? SceneNames.Game);
         yield return null;
     }
 }

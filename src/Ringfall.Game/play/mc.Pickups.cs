@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -22,33 +23,33 @@ public partial class mc
         switch (other.GameObject.Tag)
         {
             // The pickup goes first, so a smash started by the reward cannot collect it again.
-            case "Boost":
+            case TowerTags.BoostTrigger:
                 HidePickup(other);
                 Boost();
                 break;
-            case "Flash":
+            case TowerTags.FlashTrigger:
                 HidePickup(other);
                 Flash();
                 break;
-            case "crown":
+            case TowerTags.Crown:
                 HidePickup(other);
                 setPrefs("crown", Base.currentCrown + 1);
                 crown?.Play();
                 OnPlayScenceEffect(5, false);
                 break;
-            case "diamond":
+            case TowerTags.Diamond:
                 HidePickup(other);
                 setPrefs("diamond", Base.currentDiamond + 1);
                 diamond?.Play();
                 OnPlayScenceEffect(4, false);
                 break;
-            case "coin":
+            case TowerTags.Coin:
                 HidePickup(other);
                 setPrefs("coin", Base.currentCoin + 1);
                 gold?.Play();
                 OnPlayScenceEffect(3, false);
                 break;
-            case "pumpin":
+            case TowerTags.Pumpkin:
                 diamond?.Play();
                 HidePickup(other);
                 pumpin();
@@ -64,7 +65,7 @@ public partial class mc
     public void pumpin()
     {
         var prefs = World.Current.Prefs;
-        prefs.SetInt("GotPumpinCount", prefs.GetInt("GotPumpinCount", 0) + 1);
+        prefs.Set(PrefKeys.GotPumpinCount, prefs.Get(PrefKeys.GotPumpinCount, 0) + 1);
         var table = Config.Instance.pumpindata;
         int total = PumpkinTotal(table);
         int r = total > 0 ? Rng.Range(0, total) : 0;
@@ -171,20 +172,20 @@ public partial class mc
     public void picMove(string strName)
     {
         if (picMoveTemplate is null) return;
-        var canvas = GameObject.Find("Canvas");
+        var canvas = GameObject.Find(SceneNames.Canvas);
         var icon = Instantiate(picMoveTemplate, canvas?.Transform);
         icon.SetActive(true);
         if (icon.GetComponent<PicMoveByCruve>() is not { } move) return;
         switch (strName)
         {
             case "spirit":
-                Aim(move, PickupEffects.SpiritTargetTag, 2);
+                Aim(move, PickupTargets.Spirit, 2);
                 break;
             case "revivemoney":
-                Aim(move, PickupEffects.ReviveTargetTag, 1);
+                Aim(move, PickupTargets.ReviveMoney, 1);
                 break;
             case "ticket":
-                if (UI.InstanceOrNull?.hellModeBox is { ActiveInHierarchy: true }) Aim(move, PickupEffects.TicketTargetTag, 3);
+                if (UI.InstanceOrNull?.hellModeBox is { ActiveInHierarchy: true }) Aim(move, PickupTargets.Ticket, 3);
                 break;
         }
     }
@@ -260,5 +261,5 @@ public partial class mc
     }
 
     static SkinsListInfo? BatSkins() =>
-        GameObject.Find("SkinsList")?.GetComponent<SkinsListInfo>() is { } info && info.Skins.Count > VampireSkin ? info : null;
+        GameObject.Find(SceneNames.SkinsList)?.GetComponent<SkinsListInfo>() is { } info && info.Skins.Count > VampireSkin ? info : null;
 }

@@ -1,12 +1,11 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
 public partial class mc
 {
-    public const string CohortKey = "PelmarSetting_Cohort";
-
     protected override void Awake()
     {
         gameId = RelaxGameType.RELAX_GAME_NORMAL;
@@ -20,8 +19,8 @@ public partial class mc
     protected override void Start()
     {
         var prefs = World.Current.Prefs;
-        Base.strSkin = prefs.GetString("strSkin", "");
-        Base.currentSkin = prefs.GetInt("currentSkin", 0);
+        Base.strSkin = prefs.Get(PrefKeys.StrSkin, "");
+        Base.currentSkin = prefs.Get(PrefKeys.CurrentSkin, 0);
         if (Base.strSkin.Length < Base.ListLength)
         {
             // Ownership flags we cannot read: back to the first skin only, and wear it.
@@ -31,7 +30,7 @@ public partial class mc
             Base.strSkin = Base.DefaultSkinFlags;
         }
 
-        var materials = prefs.GetString("strMaterial", "");
+        var materials = prefs.Get(PrefKeys.StrMaterial, "");
         Base.strMaterial = materials;
         var parts = materials.Split(',');
         if (parts.Length != Base.ListLength)
@@ -47,12 +46,12 @@ public partial class mc
                 Base.skinMaterial[i] = ParseMaterial(parts[i], i, materials);
         }
 
-        currentObjectLevel = prefs.GetInt("currentObjectLevel", 0);
+        currentObjectLevel = prefs.Get(PrefKeys.CurrentObjectLevel, 0);
         UpdateObjects();
         currentPlatform = null;
 
         if (best is not null)
-            best.Content = LanguageLocalizationManager.Lookup("BEST_SCORE") + " " + prefs.GetInt("bestScore", 0).ToString(CultureInfo.InvariantCulture);
+            best.Content = LanguageLocalizationManager.Lookup("BEST_SCORE") + " " + prefs.Get(PrefKeys.BestScore, 0).ToString(CultureInfo.InvariantCulture);
         if (levelFrom is not null) levelFrom.Content = (Base.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
         if (levelTo is not null) levelTo.Content = (Base.currentLevel + 2).ToString(CultureInfo.InvariantCulture);
 
@@ -99,8 +98,8 @@ public partial class mc
         score = 0;
         Base.GameMode = 0;
         Base.crazyStat = 0;
-        prefs.SetString(CohortKey, versionNames[k]);
-        Application.LoadScene(World.Current.SceneName ?? GameScene.Name);
+        prefs.Set(PrefKeys.Cohort, versionNames[k]);
+        Application.LoadScene(World.Current.SceneName ?? SceneNames.Game);
     }
 
     /// <summary>Signs the local player in once; the result is only logged.</summary>

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -33,7 +34,7 @@ public class startGameWithAnimation : Behaviour
             GameMode = Math.Min(GameMode, hell.length);
             ui?.ShowStageText(hell.getString(GameMode, "name"));
             Base.crazyStat = 1;
-            World.Current.Prefs.SetInt("crazyStat", 1);
+            World.Current.Prefs.Set(PrefKeys.CrazyStat, 1);
         }
 
         Base.GameMode = GameMode;

@@ -23,7 +23,7 @@ public class ActiveSkinEffect : Behaviour
     /// <summary>Binds this skin to the ball: its effects and its animator.</summary>
     public void ActiveSkin()
     {
-        var ball = GameObject.FindWithTag("mc")?.GetComponent<mc>();
+        var ball = GameObject.FindWithTag(TowerTags.Ball)?.GetComponent<mc>();
         if (ball is null) return;
         var list = ball.skinEffectList;
         list.Clear();

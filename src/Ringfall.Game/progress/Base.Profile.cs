@@ -32,16 +32,14 @@ public partial class Base
     void StartStep()
     {
         var prefs = World.Current.Prefs;
-        if (currentLevel + 1 > Config.Instance.vardata.getInt(Config.GiftStartLevel, "NULL") && prefs.GetInt("2018.11.8GiftUIHasShow") == 0)
-            prefs.SetInt("2018.11.8GiftUIHasShow", 1);
+        if (currentLevel + 1 > Config.Instance.vardata.getInt(Config.GiftStartLevel, "NULL") && prefs.Get(PrefKeys.GiftUiHasShow) == 0)
+            prefs.Set(PrefKeys.GiftUiHasShow, 1);
 
         if (mc.go2Next)
         {
             // The previous scene finished a level: straight into the next one.
             mc.go2Next = false;
-            var camera = GameObject.Find("Main Camera")?.GetComponent<MainCamera>();
-            if (camera is not null) camera.isFolloving = true;
-            UI.InstanceOrNull?.GamePlay();
+            UI.StartLevelNow();
         }
         else
         {
@@ -54,22 +52,22 @@ public partial class Base
     public void GetBaseData()
     {
         var prefs = World.Current.Prefs;
-        isNoAds = prefs.GetInt("NoAds") != 0;
-        LoadList(prefs, "strShopData", ref strShopData, ref shopDatas);
-        LoadList(prefs, "strHellData", ref strHellData, ref hellDatas);
+        isNoAds = prefs.Get(PrefKeys.NoAds) != 0;
+        LoadList(prefs, PrefKeys.StrShopData, ref strShopData, ref shopDatas);
+        LoadList(prefs, PrefKeys.StrHellData, ref strHellData, ref hellDatas);
         // Readers take a missing material list as all zeros; storing it says so for them.
-        if (!prefs.HasKey("strMaterial")) prefs.SetString("strMaterial", DefaultList);
+        if (!prefs.Has(PrefKeys.StrMaterial)) prefs.Set(PrefKeys.StrMaterial, DefaultList);
 
-        if (!prefs.HasKey("vibrateOn")) prefs.SetInt("vibrateOn", 1);
-        vibrateOn = prefs.GetInt("vibrateOn", 1);
+        if (!prefs.Has(PrefKeys.VibrateOn)) prefs.Set(PrefKeys.VibrateOn, 1);
+        vibrateOn = prefs.Get(PrefKeys.VibrateOn, 1);
 
-        rewardsGot = prefs.GetInt("rewardsGot");
-        firstTime = prefs.GetString("firstTime");
-        lastTime = prefs.GetString("lastTime");
-        startTime = prefs.GetString("startTime");
-        loginDays = prefs.GetInt("loginDays");
-        rewardsTimes = prefs.GetInt("rewardsTimes");
-        lastrewards = prefs.GetString("lastrewards");
+        rewardsGot = prefs.Get(PrefKeys.RewardsGot);
+        firstTime = prefs.Get(PrefKeys.FirstTime);
+        lastTime = prefs.Get(PrefKeys.LastTime);
+        startTime = prefs.Get(PrefKeys.StartTime);
+        loginDays = prefs.Get(PrefKeys.LoginDays);
+        rewardsTimes = prefs.Get(PrefKeys.RewardsTimes);
+        lastrewards = prefs.Get(PrefKeys.LastRewards);
 
         var now = GameClock.Now();
         var today = DateStamp(now);
@@ -81,29 +79,29 @@ public partial class Base
             else if (!SameDay(parts, now))
             {
                 loginDays += 1;
-                prefs.SetInt("loginDays", loginDays);
+                prefs.Set(PrefKeys.LoginDays, loginDays);
             }
         }
         else
         {
             loginDays = 1;
-            prefs.SetInt("loginDays", loginDays);
+            prefs.Set(PrefKeys.LoginDays, loginDays);
             firstTime = today;
-            prefs.SetString("firstTime", today);
+            prefs.Set(PrefKeys.FirstTime, today);
         }
         lastTime = today;
-        prefs.SetString("lastTime", today);
-        loginDays = prefs.GetInt("loginDays");
+        prefs.Set(PrefKeys.LastTime, today);
+        loginDays = prefs.Get(PrefKeys.LoginDays);
 
-        currentSpirit = prefs.GetInt("currentSpirit");
-        currentCoin = prefs.GetInt("currentCoin");
-        currentDiamond = prefs.GetInt("currentDiamond");
-        currentCrown = prefs.GetInt("currentCrown");
-        currentReverseMoney = prefs.GetInt("revivemoney");
-        isVIP = prefs.GetInt("vip") != 0;
-        currentLevel = prefs.GetInt("currentLevel");
-        currentTickets = prefs.GetInt("currentTickets", 3);
-        currentDepth = prefs.GetInt("currentDepth");
+        currentSpirit = prefs.Get(PrefKeys.CurrentSpirit);
+        currentCoin = prefs.Get(PrefKeys.CurrentCoin);
+        currentDiamond = prefs.Get(PrefKeys.CurrentDiamond);
+        currentCrown = prefs.Get(PrefKeys.CurrentCrown);
+        currentReverseMoney = prefs.Get(PrefKeys.ReviveMoney);
+        isVIP = prefs.Get(PrefKeys.Vip) != 0;
+        currentLevel = prefs.Get(PrefKeys.CurrentLevel);
+        currentTickets = prefs.Get(PrefKeys.CurrentTickets, 3);
+        currentDepth = prefs.Get(PrefKeys.CurrentDepth);
 
         UI.InstanceOrNull?.updateDataCurrency();
 
@@ -116,8 +114,8 @@ public partial class Base
         ColourLevelTexts();
         HideThemeDecorationsOfFirstPlatform();
 
-        testedSkinStat = prefs.GetInt("testedSkinStat");
-        testSkinLevel = prefs.GetInt("testSkinLevel");
+        testedSkinStat = prefs.Get(PrefKeys.TestedSkinStat);
+        testSkinLevel = prefs.Get(PrefKeys.TestSkinLevel);
     }
 
     /// <summary>Challenge levels get white texts and their caption; every other level black texts.</summary>
@@ -143,7 +141,7 @@ public partial class Base
         for (int i = 0; i < ring.ChildCount; i++)
         {
             var piece = ring.GetChild(i).GameObject;
-            if (piece.Tag is "candy" or "zhizhu") piece.SetActive(false);
+            if (piece.Tag is TowerTags.Candy or TowerTags.Spider) piece.SetActive(false);
         }
     }
 
@@ -156,9 +154,9 @@ public partial class Base
             var flags = strSkin.ToCharArray();
             flags[index] = got ? '1' : '0';
             strSkin = new string(flags);
-            World.Current.Prefs.SetString("strSkin", strSkin);
+            World.Current.Prefs.Set(PrefKeys.StrSkin, strSkin);
         }
-        GameObject.Find("SkinSetting")?.GetComponent<SkinSetting>()?.UpdateCells(false);
+        GameObject.Find(SceneNames.SkinSetting)?.GetComponent<SkinSetting>()?.UpdateCells(false);
     }
 
     public static void setMaterialData(int skinid, int count)
@@ -166,7 +164,7 @@ public partial class Base
         CheckListIndex(skinid, nameof(skinid));
         skinMaterial[skinid] += count;
         strMaterial = JoinList(skinMaterial);
-        World.Current.Prefs.SetString("strMaterial", strMaterial);
+        World.Current.Prefs.Set(PrefKeys.StrMaterial, strMaterial);
     }
 
     public static void setShopData(int itemid, int count)
@@ -174,7 +172,7 @@ public partial class Base
         CheckListIndex(itemid, nameof(itemid));
         shopDatas[itemid] += count;
         strShopData = JoinList(shopDatas);
-        World.Current.Prefs.SetString("strShopData", strShopData);
+        World.Current.Prefs.Set(PrefKeys.StrShopData, strShopData);
     }
 
     public static void setHellData(int id, int rate)
@@ -182,7 +180,7 @@ public partial class Base
         CheckListIndex(id, nameof(id));
         hellDatas[id] = rate;
         strHellData = JoinList(hellDatas);
-        World.Current.Prefs.SetString("strHellData", strHellData);
+        World.Current.Prefs.Set(PrefKeys.StrHellData, strHellData);
     }
 
     public static int getHellData(int id) => (uint)id < ListLength ? hellDatas[id] : 0;
@@ -192,9 +190,9 @@ public partial class Base
     /// number counts as 0, but the stored text stays as it is: the other entries are the player's
     /// progress, and the next legitimate write of the list repairs it.
     /// </summary>
-    static void LoadList(IPreferenceStore prefs, string key, ref string text, ref int[] values)
+    static void LoadList(IPreferenceStore prefs, TextKey key, ref string text, ref int[] values)
     {
-        var stored = prefs.GetString(key);
+        var stored = prefs.Get(key);
         var parts = stored.Split(',');
         if (values.Length != ListLength) values = new int[ListLength];
         if (parts.Length != ListLength)
@@ -204,7 +202,7 @@ public partial class Base
                 ReportDamage($"Profile: stored \"{key}\" = \"{stored}\" has {parts.Length} entries, not {ListLength}; it is reset to zeros.");
             text = DefaultList;
             Array.Clear(values);
-            prefs.SetString(key, DefaultList);
+            prefs.Set(key, DefaultList);
             return;
         }
         text = stored;

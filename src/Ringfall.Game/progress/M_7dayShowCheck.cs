@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -12,23 +13,23 @@ public class M_7dayShowCheck : Behaviour
     protected override void Start()
     {
         var prefs = World.Current.Prefs;
-        Base.rewardsTimes = prefs.GetInt("rewardsTimes", 0);
-        Base.lastrewards = prefs.GetString("lastrewards", "");
-        Base.rewardsGot = prefs.GetInt("rewardsGot", 0);
+        Base.rewardsTimes = prefs.Get(PrefKeys.RewardsTimes, 0);
+        Base.lastrewards = prefs.Get(PrefKeys.LastRewards, "");
+        Base.rewardsGot = prefs.Get(PrefKeys.RewardsGot, 0);
 
         var now = GameClock.Now();
         if (GrantedOn(Base.lastrewards, now)) return;
 
-        prefs.SetInt("FailCount", 0);
-        prefs.SetInt("ReviveCount", 0);
+        prefs.Set(PrefKeys.FailCount, 0);
+        prefs.Set(PrefKeys.ReviveCount, 0);
         Base.rewardsTimes++;
-        prefs.SetInt("rewardsTimes", Base.rewardsTimes);
+        prefs.Set(PrefKeys.RewardsTimes, Base.rewardsTimes);
         Base.lastrewards = Base.DateStamp(now);
-        prefs.SetString("lastrewards", Base.lastrewards);
+        prefs.Set(PrefKeys.LastRewards, Base.lastrewards);
         Base.rewardsGot = 0;
-        prefs.SetInt("rewardsGot", 0);
+        prefs.Set(PrefKeys.RewardsGot, 0);
         Base.rewardsGot = 1;
-        prefs.SetInt("rewardsGot", 1);
+        prefs.Set(PrefKeys.RewardsGot, 1);
 
         Base.AddUserSprite(DailySpirit, false);
         if (Base.rewardsTimes == 1) Base.AddRiviveMoney(FirstDayReviveMoney);

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -8,8 +9,6 @@ namespace Ringfall.Game;
 /// </summary>
 public class NowSkinIndex : Behaviour
 {
-    public const string HolderName = "NowSkinIndex";
-    public const string SkinsListName = "SkinsList";
 
     public int NowIndex;
 
@@ -20,17 +19,17 @@ public class NowSkinIndex : Behaviour
     /// </summary>
     public static NowSkinIndex? Holder()
     {
-        var existing = GameObject.Find(HolderName);
+        var existing = GameObject.Find(SceneNames.SkinIndexHolder);
         if (existing is not null) return existing.GetComponent<NowSkinIndex>();
-        var go = new GameObject(HolderName);
+        var go = new GameObject(SceneNames.SkinIndexHolder);
         EngineObject.DontDestroyOnLoad(go);
         var holder = go.AddComponent<NowSkinIndex>();
-        holder.NowIndex = World.Current.Prefs.GetInt("currentSkin", 0);
+        holder.NowIndex = World.Current.Prefs.Get(PrefKeys.CurrentSkin, 0);
         return holder;
     }
 
     /// <summary>The skin list on the ball, or null when the scene has none.</summary>
-    public static SkinsListInfo? SkinsList() => GameObject.Find(SkinsListName)?.GetComponent<SkinsListInfo>();
+    public static SkinsListInfo? SkinsList() => GameObject.Find(SceneNames.SkinsList)?.GetComponent<SkinsListInfo>();
 
     /// <summary>
     /// Shows skin <paramref name="id"/> on the ball and binds its effects; false (and nothing changes)

@@ -7,7 +7,6 @@ namespace Ringfall.Game;
 /// <summary>The stamina clock on the stamina panel: grants a point every period and shows the countdown.</summary>
 public class TiliUpdate : Behaviour
 {
-    public const string PeriodKey = "LastSpiritAddTime";
     /// <summary>Stored while stamina is at the cap: no period is running.</summary>
     public const string NoPeriod = "null";
 
@@ -28,7 +27,7 @@ public class TiliUpdate : Behaviour
     {
         var prefs = World.Current.Prefs;
         _timeLastAdd = ReadPeriod(prefs, GameClock.Now());
-        int stored = prefs.GetInt("currentSpirit", -1);
+        int stored = prefs.Get(PrefKeys.CurrentSpirit, -1);
         if (stored != -1) Base.currentSpirit = stored;
     }
 
@@ -39,12 +38,12 @@ public class TiliUpdate : Behaviour
         int period = table.getInt(Config.RespiritTime, "NULL");
         int max = table.getInt(Config.SpiritMax, "NULL");
 
-        if (Base.currentSpirit <= 1) Base.currentSpirit = prefs.GetInt("currentSpirit", 0);
+        if (Base.currentSpirit <= 1) Base.currentSpirit = prefs.Get(PrefKeys.CurrentSpirit, 0);
 
         if (Base.currentSpirit >= max)
         {
             ShowRemain(ShowingMax);
-            if (!(prefs.HasKey(PeriodKey) && prefs.GetString(PeriodKey) == NoPeriod)) prefs.SetString(PeriodKey, NoPeriod);
+            if (!(prefs.Has(PrefKeys.LastSpiritAddTime) && prefs.Get(PrefKeys.LastSpiritAddTime) == NoPeriod)) prefs.Set(PrefKeys.LastSpiritAddTime, NoPeriod);
         }
         else
         {
@@ -84,13 +83,13 @@ public class TiliUpdate : Behaviour
     /// <summary>The running period's start; "null" or an unreadable stored time starts one now.</summary>
     DateTime ReadPeriod(IPreferenceStore prefs, DateTime now)
     {
-        string text = prefs.GetString(PeriodKey, NoPeriod);
+        string text = prefs.Get(PrefKeys.LastSpiritAddTime, NoPeriod);
         if (ReferenceEquals(text, _readText) || string.Equals(text, _readText, StringComparison.Ordinal)) return _readTime;
         if (text == NoPeriod) return StartPeriod(prefs, now);
         if (!UI.TryToDataTime(text, out var start))
         {
             // Left in place it would fail on every frame and regeneration would never come back.
-            Debug.LogWarning($"{PeriodKey}: stored time \"{text}\" is not in the form \"{UI.TimePattern}\"; a new stamina period starts now.");
+            Debug.LogWarning($"{PrefKeys.LastSpiritAddTime}: stored time \"{text}\" is not in the form \"{UI.TimePattern}\"; a new stamina period starts now.");
             return StartPeriod(prefs, now);
         }
         _readText = text;
@@ -101,7 +100,7 @@ public class TiliUpdate : Behaviour
     DateTime StartPeriod(IPreferenceStore prefs, DateTime now)
     {
         string text = UI.toString(now);
-        prefs.SetString(PeriodKey, text);
+        prefs.Set(PrefKeys.LastSpiritAddTime, text);
         _readText = text;
         // Stored to the second, so keep what a later read of the key would give.
         _readTime = UI.toDataTime(text);

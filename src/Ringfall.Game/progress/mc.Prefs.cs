@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -17,45 +18,45 @@ public partial class mc
         {
             case "spirit":
                 Base.currentSpirit = value;
-                prefs.SetInt("currentSpirit", value);
+                prefs.Set(PrefKeys.CurrentSpirit, value);
                 break;
             case "revivemoney":
                 Base.currentReverseMoney = value;
-                prefs.SetInt("revivemoney", value);
+                prefs.Set(PrefKeys.ReviveMoney, value);
                 break;
             case "coin":
                 Base.currentCoin = value;
-                prefs.SetInt("currentCoin", value);
+                prefs.Set(PrefKeys.CurrentCoin, value);
                 break;
             case "diamond":
                 Base.currentDiamond = value;
-                prefs.SetInt("currentDiamond", value);
+                prefs.Set(PrefKeys.CurrentDiamond, value);
                 break;
             case "crown":
                 Base.currentCrown = value;
-                prefs.SetInt("currentCrown", value);
+                prefs.Set(PrefKeys.CurrentCrown, value);
                 break;
             case "currentTickets":
                 Base.currentTickets = value;
-                prefs.SetInt("currentTickets", value);
+                prefs.Set(PrefKeys.CurrentTickets, value);
                 var tickets = UI.InstanceOrNull?.hellTickets;
                 if (tickets is not null) tickets.Content = "x" + value.ToString(CultureInfo.InvariantCulture);
                 break;
             case "vip":
                 Base.isVIP = value != 0;
-                prefs.SetInt("vip", value);
+                prefs.Set(PrefKeys.Vip, value);
                 break;
             case "NoAds":
                 Base.isNoAds = value != 0;
-                prefs.SetInt("NoAds", value);
+                prefs.Set(PrefKeys.NoAds, value);
                 break;
             case "inifiteRevive":
                 Base.isInifiteRevive = value != 0;
-                prefs.SetInt("inifiteRevive", value);
+                prefs.Set(PrefKeys.InifiteRevive, value);
                 break;
             case "inifiteSpirite":
                 Base.isInifiteSpirite = value != 0;
-                prefs.SetInt("inifiteSpirite", value);
+                prefs.Set(PrefKeys.InifiteSpirite, value);
                 break;
         }
         UI.InstanceOrNull?.updateDataCurrency();

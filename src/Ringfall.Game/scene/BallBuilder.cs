@@ -6,12 +6,8 @@ namespace Ringfall.Game;
 /// <summary>The ball: the ball controller on a sphere that falls and bounces in front of the tower's axis.</summary>
 public static class BallBuilder
 {
-    /// <summary>The ball's column is (0, y, -4), towards the camera.</summary>
-    public static readonly Vector3 Start = new(0, 3f, -4f);
-
-    /// <summary>Radius in the world; the ball's object is scaled to its normal size, so children use <see cref="LocalRadius"/>.</summary>
-    public const float Radius = 0.75f;
-    public const float LocalRadius = Radius / mc.NormalScale;
+    /// <summary>The ball's object is scaled to its normal size, so children use this for <see cref="BallMeasures.Radius"/>.</summary>
+    public const float LocalRadius = BallMeasures.Radius / mc.NormalScale;
 
     /// <summary>
     /// Tuned together with the fixed bounce speed of 60: a bounce rises about 6.5 above the ring and
@@ -24,8 +20,8 @@ public static class BallBuilder
     public static mc Build(Material? ballMaterial)
     {
         World.Current.Physics.Gravity = Gravity;
-        var go = new GameObject("ball") { Tag = "mc" };
-        go.Transform.Position = Start;
+        var go = new GameObject("ball") { Tag = TowerTags.Ball };
+        go.Transform.Position = BallMeasures.Start;
         go.Transform.LocalScale = new Vector3(mc.NormalScale);
         var body = go.AddComponent<Rigidbody>();
         body.UseGravity = true;

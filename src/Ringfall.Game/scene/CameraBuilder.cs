@@ -17,7 +17,7 @@ public static class CameraBuilder
     public const float FieldOfView = 31f;
 
     /// <summary>From the ball to the camera in the play view (the ball's column is fixed, so this holds all run long).</summary>
-    public static readonly Vector3 Offset = new(0f, Yoffset, MainCamera.FollowZ - BallBuilder.Start.Z);
+    public static readonly Vector3 Offset = new(0f, Yoffset, MainCamera.FollowZ - BallMeasures.Start.Z);
 
     /// <summary>Menu view: farther back and higher, so the tower top sits a little above mid-screen, between the title and the play button.</summary>
     public static readonly Vector3 MenuLift = new(0f, 14f, -6f);
@@ -29,7 +29,7 @@ public static class CameraBuilder
 
     public static Camera Build(Vector3 ballStart)
     {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var go = new GameObject(SceneNames.MainCamera) { Tag = Camera.MainCameraTag };
         go.Transform.Position = MenuPosition(ballStart);
         // The same pitch in both views: a run that starts without the clip (straight on to the next level) looks the same.
         go.Transform.Rotation = Vec.Euler(PitchDegrees, 0, 0);

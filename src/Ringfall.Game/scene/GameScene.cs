@@ -9,8 +9,6 @@ namespace Ringfall.Game;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "Game";
-
     /// <summary>Height of the first ring below the menu platform; later rings go down from there.</summary>
     public const float FirstRingHeight = -15f;
 
@@ -30,7 +28,7 @@ public static class GameScene
 
         // The look is chosen before the tower reads it on the first frame.
         var scheme = LookBuilder.CreateColorScheme(world);
-        var camera = CameraBuilder.Build(BallBuilder.Start);
+        var camera = CameraBuilder.Build(BallMeasures.Start);
         ManagersBuilder.Build();
         var ball = BallBuilder.Build(looks.mcRef);
         ball.colorSchemen = scheme.GetComponent<colorManager>();

@@ -7,11 +7,11 @@ public static class ManagersBuilder
 {
     public static void Build()
     {
-        var managers = new GameObject("GameManagers");
+        var managers = new GameObject(SceneNames.GameManagers);
         managers.AddComponent<LanguageLocalizationManager>();
-        var log = managers.CreateChild("Log");
+        var log = managers.CreateChild(SceneNames.LogPanel);
         log.AddComponent<RectTransform>();
-        log.CreateChild("text").AddComponent<Text>();
+        log.CreateChild(SceneNames.LogPanelText).AddComponent<Text>();
         log.AddComponent<UILogger>();
         managers.AddComponent<UIDebug>();
     }

@@ -12,13 +12,13 @@ public static class StartClipBuilder
     {
         var follow = camera.GameObject.GetComponent<MainCamera>()!;
         // The ball is built after the camera; wire the follow target here.
-        follow.mc ??= GameObject.FindWithTag("mc");
+        follow.mc ??= GameObject.FindWithTag(TowerTags.Ball);
 
         var anim = camera.GameObject.AddComponent<Animation>();
         anim.PlayAutomatically = false;
-        anim.AddClip(TapClip(camera.Transform.LocalPosition, CameraBuilder.PlayPosition(BallBuilder.Start)));
+        anim.AddClip(TapClip(camera.Transform.LocalPosition, CameraBuilder.PlayPosition(BallMeasures.Start)));
 
-        var gate = new GameObject("mainstart").AddComponent<startGameWithAnimation>();
+        var gate = new GameObject(SceneNames.StartGate).AddComponent<startGameWithAnimation>();
         gate.anim = anim;
         gate._cameraScript = follow;
         return gate;

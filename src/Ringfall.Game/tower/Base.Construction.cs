@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -23,7 +24,7 @@ public partial class Base
     public void StartGame()
     {
         startTime = DateStamp(GameClock.Now());
-        Prefs.SetString("startTime", startTime);
+        Prefs.Set(PrefKeys.StartTime, startTime);
         deletePlatforms();
         GetBaseData();
         CreateLevel();
@@ -33,11 +34,11 @@ public partial class Base
         ball.setStartUp = true;
         forceCount = 0;
         showADCount = 0;
-        foreach (var key in PerLevelCounters) Prefs.SetInt(key, 0);
+        foreach (var key in PerLevelCounters) Prefs.Set(key, 0);
         mc.startTime = GameClock.Now();
     }
 
-    static readonly string[] PerLevelCounters = ["FailCount", "ReviveCount", "BoostCount", "FlashCount", "ReviveUseCount", "ADReviveUseCount"];
+    static readonly IntKey[] PerLevelCounters = [PrefKeys.FailCount, PrefKeys.ReviveCount, PrefKeys.BoostCount, PrefKeys.FlashCount, PrefKeys.ReviveUseCount, PrefKeys.AdReviveUseCount];
 
     static Ringfall.Engine.Storage.IPreferenceStore Prefs => World.Current.Prefs;
 
@@ -65,7 +66,7 @@ public partial class Base
     {
         LastBuild = new TowerBuildReport();
         mc.stat = mc.userstat.PLAYING;
-        if (!Prefs.HasKey("isFirstPlay")) m_Beginer_RightLeft?.SetActive(true);
+        if (!Prefs.Has(PrefKeys.IsFirstPlay)) m_Beginer_RightLeft?.SetActive(true);
         if (!isInifiteSpirite && currentSpirit <= 0)
         {
             // The shop's stamina page takes over; nothing is built.
@@ -211,7 +212,7 @@ public partial class Base
         for (int d = 1; d <= 10; d++) GradeCount[d] = table.getInt(row, DegreeColumn(d));
         for (int d = 4; d <= 6; d++) GradeCount[d] += LevelBonus(L, d);
 
-        int F = Prefs.GetInt("FailCount", 0);
+        int F = Prefs.Get(PrefKeys.FailCount, 0);
         int B = Config.Instance.vardata.getInt(Config.FailBlessCount, "NULL");
         if (L <= 49 && F > B)
         {
@@ -272,9 +273,9 @@ public partial class Base
             var renderer = piece.GameObject.GetComponent<MeshRenderer>();
             if (renderer is null) continue;
             var tag = piece.GameObject.Tag;
-            if (tag == "Untagged" && theme.m_Panzi is not null) renderer.SetOnlyMaterial(theme.m_Panzi);
-            else if (tag == "Fail" && theme.m_DiePanzi is not null) renderer.SetOnlyMaterial(theme.m_DiePanzi);
-            if (tag == "chenshi" && theme.x_Panzi is not null) renderer.SetOnlyMaterial(theme.x_Panzi);
+            if (tag == TowerTags.Safe && theme.m_Panzi is not null) renderer.SetOnlyMaterial(theme.m_Panzi);
+            else if (tag == TowerTags.Deadly && theme.m_DiePanzi is not null) renderer.SetOnlyMaterial(theme.m_DiePanzi);
+            if (tag == TowerTags.SpaceVariant && theme.x_Panzi is not null) renderer.SetOnlyMaterial(theme.x_Panzi);
         }
     }
 
@@ -313,7 +314,7 @@ public partial class Base
     void PlacePickup(GameObject? template, GameObject ring, float degrees)
     {
         if (template is null) return;
-        LastBuild.Pickups.Add(new(template == boost ? "boost" : template == flash ? "flash" : template == pumpin ? "pumpin" : template.Name, platforms.IndexOf(ring), degrees));
+        LastBuild.Pickups.Add(new(template == boost ? TowerTags.BoostRoot : template == flash ? TowerTags.FlashRoot : template == pumpin ? TowerTags.Pumpkin : template.Name, platforms.IndexOf(ring), degrees));
         Instantiate(template, PickupPosition(ring, degrees), Quaternion.Identity, ring.Transform);
     }
 
@@ -338,7 +339,7 @@ public partial class Base
         if (L >= 48) PlacePickup(flash, platforms[Rng.Range(6, c - 6)], Rng.Range(0f, 360f));
         if ((L + 1) % 5 == 0 && (strSkin.Length > 7 && (strSkin[6] == '0' || strSkin[7] == '0')))
         {
-            int boxes = Config.Instance.vardata.getInt(Config.PumpinBoxCount, "NULL") - Prefs.GetInt("GotPumpinCount", 0);
+            int boxes = Config.Instance.vardata.getInt(Config.PumpinBoxCount, "NULL") - Prefs.Get(PrefKeys.GotPumpinCount, 0);
             for (int i = 0; i < boxes; i++) PlacePickup(pumpin, platforms[Rng.Range(2, c - 2)], Rng.Range(0f, 360f));
         }
     }

@@ -4,15 +4,12 @@ namespace Ringfall.Game;
 
 public partial class Base
 {
-    /// <summary>Decoration tags kept or removed by level type and theme.</summary>
-    public static readonly string[] DecorationTags = ["wall", "window", "fence", "warning labels", "candy", "miner lamp", "zhizhu"];
-
     // Per level type: the decorations removed before the theme rule.
-    static readonly string[] RemovedOnType0 = DecorationTags;
-    static readonly string[] RemovedOnType1 = ["zhizhu", "fence", "warning labels", "miner lamp", "candy"];
-    static readonly string[] RemovedOnType2 = ["wall", "window", "candy", "zhizhu"];
+    static readonly string[] RemovedOnType0 = TowerTags.Decorations;
+    static readonly string[] RemovedOnType1 = [TowerTags.Spider, TowerTags.Fence, TowerTags.WarningLabel, TowerTags.MinerLamp, TowerTags.Candy];
+    static readonly string[] RemovedOnType2 = [TowerTags.Wall, TowerTags.Window, TowerTags.Candy, TowerTags.Spider];
 
-    static bool IsDecoration(string tag) => Array.IndexOf(DecorationTags, tag) >= 0;
+    static bool IsDecoration(string tag) => Array.IndexOf(TowerTags.Decorations, tag) >= 0;
 
     /// <summary>Hides a piece at once and destroys it at the end of the frame.</summary>
     static void Remove(GameObject piece)
@@ -25,14 +22,14 @@ public partial class Base
     public void HidePlatformPer(ThemeType Type, GameObject child)
     {
         var tag = child.Tag;
-        if (Type != ThemeType.ShuiGuo_HuoLongGuo && tag == "dragonfruit") Remove(child);
+        if (Type != ThemeType.ShuiGuo_HuoLongGuo && tag == TowerTags.DragonFruit) Remove(child);
         if (Type != ThemeType.TaiKong)
         {
             if (Type == ThemeType.ShuiGuo && IsDecoration(tag)) Remove(child);
-            if (tag == "chenshi") Remove(child);
+            if (tag == TowerTags.SpaceVariant) Remove(child);
         }
         var chosen = ChangeThemes.m_chooseTheme;
-        if ((chosen is null || chosen.m_ThemeType != ThemeType.ChenShi) && tag == "Fail_0") Remove(child);
+        if ((chosen is null || chosen.m_ThemeType != ThemeType.ChenShi) && tag == TowerTags.CityDeadlyVariant) Remove(child);
     }
 
     /// <summary>The level-type rule, then the theme rule, on every piece of platforms[platcount].</summary>
@@ -83,9 +80,9 @@ public partial class Base
             var piece = ring.GetChild(i).GameObject;
             if (piece.GetComponent<MeshRenderer>() is { } r)
             {
-                if (piece.Tag == "Untagged" && theme.m_Panzi is not null) r.SetOnlyMaterial(theme.m_Panzi);
-                else if (piece.Tag == "Fail" && theme.m_DiePanzi is not null) r.SetOnlyMaterial(theme.m_DiePanzi);
-                else if (piece.Tag == "chenshi" && theme.x_Panzi is not null) r.SetOnlyMaterial(theme.x_Panzi);
+                if (piece.Tag == TowerTags.Safe && theme.m_Panzi is not null) r.SetOnlyMaterial(theme.m_Panzi);
+                else if (piece.Tag == TowerTags.Deadly && theme.m_DiePanzi is not null) r.SetOnlyMaterial(theme.m_DiePanzi);
+                else if (piece.Tag == TowerTags.SpaceVariant && theme.x_Panzi is not null) r.SetOnlyMaterial(theme.x_Panzi);
             }
             HidePlatformPer(theme.m_ThemeType, piece);
         }

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -9,7 +10,7 @@ public partial class Base
     {
         if (!NowSkinIndex.Show(id)) return;
         currentSkin = id;
-        World.Current.Prefs.SetInt("currentSkin", id);
+        World.Current.Prefs.Set(PrefKeys.CurrentSkin, id);
     }
 
     /// <summary>Shows a skin without storing the choice (the skin is tried on).</summary>

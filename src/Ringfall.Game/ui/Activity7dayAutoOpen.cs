@@ -16,21 +16,22 @@ public class Activity7dayAutoOpen : Behaviour
 
     protected override void Update()
     {
-        if (looked) return;
-        looked = true;
         var ui = UI.InstanceOrNull;
         if (ui is null) return;
+        // The calendar belongs to the menu: a level started under it (by a host, at once) takes it away.
+        if (ui.sevenDayBox is { ActiveSelf: true } box && ui.mainScence is not { ActiveInHierarchy: true }) box.SetActive(false);
+        if (looked) return;
+        looked = true;
         ui.Refresh7dayBadge();
         if (World.Current.Prefs.Get(PrefKeys.RewardsTimes) <= timesBefore) return;
         if (!OnQuietMenu(ui)) return;
         ui.Open7dayBox();
     }
 
-    /// <summary>The plain menu: no run, no other box (the hell box of a re-entry, a message) in front.</summary>
+    /// <summary>The plain menu: no run, no other box (the hell box of a re-entry, a message, an offer) in front.</summary>
     static bool OnQuietMenu(UI ui) =>
         mc.stat == mc.userstat.WAITTING
         && mc.InstanceOrNull is not { isGameStarted: true }
         && ui.mainScence is { ActiveInHierarchy: true }
-        && ui.hellModeBox is not { ActiveSelf: true }
-        && ui.messagebox is not { ActiveSelf: true };
+        && !ui.DialogOpen();
 }

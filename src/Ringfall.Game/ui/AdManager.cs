@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -11,8 +12,6 @@ namespace Ringfall.Game;
 /// </summary>
 public class AdManager : Behaviour
 {
-    public const string PersonalizeAdsKey = "PersonalizeAds";
-
     public static AdManager? instance;
 
     // ---- set in the scene
@@ -50,7 +49,7 @@ public class AdManager : Behaviour
     {
         if (Application.InternetReachability == NetworkReachability.NotReachable) return;
         var prefs = World.Current.Prefs;
-        if (!prefs.HasKey(PersonalizeAdsKey)) prefs.SetInt(PersonalizeAdsKey, 0);
+        if (!prefs.Has(PrefKeys.PersonalizeAds)) prefs.Set(PrefKeys.PersonalizeAds, 0);
         RequestBanner();
         RequestInterstitial();
         RequestRewardBasedVideo();
@@ -92,7 +91,7 @@ public class AdManager : Behaviour
     {
         var builder = new AdRequest.Builder();
         var prefs = World.Current.Prefs;
-        if (prefs.HasKey(PersonalizeAdsKey) && prefs.GetInt(PersonalizeAdsKey) != 0) builder.AddExtra("npa", "1");
+        if (prefs.Has(PrefKeys.PersonalizeAds) && prefs.Get(PrefKeys.PersonalizeAds) != 0) builder.AddExtra("npa", "1");
         return builder.Build();
     }
 
@@ -211,7 +210,7 @@ public class AdManager : Behaviour
     /// </summary>
     public void SetPersonalizeAds(bool state)
     {
-        World.Current.Prefs.SetInt(PersonalizeAdsKey, state ? 1 : 0);
+        World.Current.Prefs.Set(PrefKeys.PersonalizeAds, state ? 1 : 0);
         RequestBanner();
         RequestInterstitial();
         RequestRewardBasedVideo();
@@ -261,7 +260,7 @@ public class AdManager : Behaviour
         }
         if (TypeAd is not (0 or 1)) return;
         var prefs = World.Current.Prefs;
-        prefs.SetInt("ADReviveUseCount", prefs.GetInt("ADReviveUseCount") + 1);
+        prefs.Set(PrefKeys.AdReviveUseCount, prefs.Get(PrefKeys.AdReviveUseCount) + 1);
         var ui = UI.InstanceOrNull;
         if (TypeAd == 0) ui?.ReviveWithAdVideo();
         else ui?.VideoFor3Revive();

@@ -47,7 +47,7 @@ public class HellStage : Behaviour
     public void onClickCell(StageCell? thiscell)
     {
         if (thiscell is null || thiscell.id < 1) return;
-        GameObject.Find(SceneNames.HellStartGate)?.GetComponent<startGameWithAnimation>()?.StartAnimation(thiscell.id);
+        GameObject.Find(SceneNames.StartGate)?.GetComponent<startGameWithAnimation>()?.StartAnimation(thiscell.id);
     }
 
     void FitList(int rows)

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -13,6 +14,6 @@ public class RightLeftBeginerDone : Behaviour
     public void OnClick()
     {
         GameObject.SetActive(false);
-        World.Current.Prefs.SetInt("isFirstPlay", 0);
+        World.Current.Prefs.Set(PrefKeys.IsFirstPlay, 0);
     }
 }

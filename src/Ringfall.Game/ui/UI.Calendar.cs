@@ -22,7 +22,7 @@ public partial class UI
         sevenDayBox.SetActive(true);
         World.Current.Prefs.Set(PrefKeys.SevenDayUiOpenTime, toString(GameClock.Now()));
         // The offer's own check ran when the menu was built; it does not sit next to the rewards either.
-        GameObject.Find(M_ChanceToGetReviveShowCheck.PanelName)?.SetActive(false);
+        GameObject.Find(SceneNames.ReviveOffer)?.SetActive(false);
         Refresh7dayBox();
     }
 

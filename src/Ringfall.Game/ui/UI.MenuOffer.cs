@@ -14,6 +14,6 @@ public partial class UI
     public void VideoForMenuRevive()
     {
         Base.AddRiviveMoney(MenuOfferReviveMoney);
-        GameObject.Find(M_ChanceToGetReviveShowCheck.PanelName)?.SetActive(false);
+        GameObject.Find(SceneNames.ReviveOffer)?.SetActive(false);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -9,13 +10,13 @@ public partial class UI
     public void ShowRevive(float fPerCompelete)
     {
         var prefs = World.Current.Prefs;
-        _reviveMoneyCount = prefs.GetInt("ReviveCount", 0) + 1;
+        _reviveMoneyCount = prefs.Get(PrefKeys.ReviveCount, 0) + 1;
         if (TextOf(reviveCountText) is { } price) price.Content = "x" + _reviveMoneyCount.ToString(CultureInfo.InvariantCulture);
-        if (prefs.GetString("LastDieTime", "null") == "null") prefs.SetString("LastDieTime", toString(GameClock.Now()));
+        if (prefs.Get(PrefKeys.LastDieTime, "null") == "null") prefs.Set(PrefKeys.LastDieTime, toString(GameClock.Now()));
     }
 
     /// <summary>The revive guide's price; it shows no price label.</summary>
-    public void ShowReviveGuild(float fPerCompelete) => _reviveMoneyCount = World.Current.Prefs.GetInt("ReviveCount", 0) + 1;
+    public void ShowReviveGuild(float fPerCompelete) => _reviveMoneyCount = World.Current.Prefs.Get(PrefKeys.ReviveCount, 0) + 1;
 
     /// <summary>Revives the ball; free when <paramref name="instance"/> is true or revives are unlimited.</summary>
     public void Revive(bool instance)
@@ -30,7 +31,7 @@ public partial class UI
             if (_reviveMoneyCount < 1) ShowReviveGuild(0f);
             if (_reviveMoneyCount > Base.currentReverseMoney) return;
             var prefs = World.Current.Prefs;
-            prefs.SetInt("ReviveUseCount", prefs.GetInt("ReviveUseCount", 0) + 1);
+            prefs.Set(PrefKeys.ReviveUseCount, prefs.Get(PrefKeys.ReviveUseCount, 0) + 1);
             Base.AddRiviveMoney(-_reviveMoneyCount);
         }
         ReviveBall();
@@ -41,7 +42,7 @@ public partial class UI
     {
         Ball?.restartADBTN?.SetActive(false);
         mc.setPrefs("revivemoney", 3);
-        World.Current.Prefs.SetInt("ReviveCount", 0);
+        World.Current.Prefs.Set(PrefKeys.ReviveCount, 0);
         ShowRevive(0f);
         Ball?.reviveBTN?.SetActive(true);
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -16,9 +17,9 @@ public partial class UI
 
     protected override void Awake()
     {
-        var box = ADBox?.Transform.Find("revive2");
-        _textLoadingAds = box?.Find("ADLOAD")?.GameObject.GetComponent<Text>();
-        _imageLoadingAds = box?.Find("CIRCLE")?.GameObject.GetComponent<Image>();
+        var box = ADBox?.Transform.Find(SceneNames.AdBoxContent);
+        _textLoadingAds = box?.Find(SceneNames.AdLoadingText)?.GameObject.GetComponent<Text>();
+        _imageLoadingAds = box?.Find(SceneNames.AdLoadingCircle)?.GameObject.GetComponent<Image>();
         if (GetComponent<CanvasScaler>() is { } scaler)
         {
             var reference = scaler.ReferenceResolution;
@@ -32,18 +33,18 @@ public partial class UI
         var prefs = World.Current.Prefs;
         bool sound = SoundIsOn();
         AudioListener.Volume = sound ? 1f : 0f;
-        Base.vibrateOn = !prefs.HasKey("vibrateOn") || prefs.GetInt("vibrateOn") == 1 ? 1 : 0;
+        Base.vibrateOn = !prefs.Has(PrefKeys.VibrateOn) || prefs.Get(PrefKeys.VibrateOn) == 1 ? 1 : 0;
         // The switches show the stored settings from the first look.
         soundoff?.SetActive(!sound);
         vibrateoff?.SetActive(Base.vibrateOn != 1);
 
-        Base.crazyStat = prefs.GetInt("crazyStat", 0);
+        Base.crazyStat = prefs.Get(PrefKeys.CrazyStat, 0);
         if (Base.crazyStat >= 1)
         {
             // The game was left during a hell stage: back to the hell box.
             showHellModeBox();
             Base.crazyStat = 0;
-            prefs.SetInt("crazyStat", 0);
+            prefs.Set(PrefKeys.CrazyStat, 0);
         }
     }
 
@@ -103,7 +104,8 @@ public partial class UI
         if (messagebox is { ActiveInHierarchy: true }) CloseMessageBox(1);
         else if (settingBox is { ActiveInHierarchy: true }) CloseNewSettingBox();
         else if (sevenDayBox is { ActiveInHierarchy: true }) Close7dayBox();
-        else if (skinChanceBox is { ActiveInHierarchy: true }) skinChanceBox.SetActive(false);
+        else if (skinChanceBox is { ActiveInHierarchy: true }) closeSkinChance();
+        else if (SkinShowOpen) closeSkinShow();
         else if (skillInfoBox is { ActiveInHierarchy: true }) closeSkillInfoBox();
         else if (hellModeBox is { ActiveInHierarchy: true }) closeHellModeBox();
         else if (ShopBox is { ActiveInHierarchy: true }) CloseGiftBox(0);
@@ -201,13 +203,6 @@ public partial class UI
             hideBanner();
         }
         CloseSecondBox();
-    }
-
-    public void OpenSkinBox()
-    {
-        OpenSecondBox();
-        ShowPlaceholder(SkinsBox);
-        click?.Play();
     }
 
     public void CloseSkinBox()

@@ -1,29 +1,27 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
 public partial class UI
 {
-    const string SoundKey = "soundsOn";
-    const string VibrateKey = "vibrateOn";
-
     /// <summary>Sound is on unless "soundsOn" holds something other than 1.</summary>
     static bool SoundIsOn()
     {
         var prefs = World.Current.Prefs;
-        return !prefs.HasKey(SoundKey) || prefs.GetInt(SoundKey) == 1;
+        return !prefs.Has(PrefKeys.SoundsOn) || prefs.Get(PrefKeys.SoundsOn) == 1;
     }
 
     static bool VibrationIsOn()
     {
         var prefs = World.Current.Prefs;
-        return !prefs.HasKey(VibrateKey) || prefs.GetInt(VibrateKey) == 1;
+        return !prefs.Has(PrefKeys.VibrateOn) || prefs.Get(PrefKeys.VibrateOn) == 1;
     }
 
     public void SoundsClicked()
     {
         bool on = !SoundIsOn();
-        World.Current.Prefs.SetInt(SoundKey, on ? 1 : 0);
+        World.Current.Prefs.Set(PrefKeys.SoundsOn, on ? 1 : 0);
         AudioListener.Volume = on ? 1f : 0f;
         soundoff?.SetActive(!on);
         // Heard only once sound is back on.
@@ -33,7 +31,7 @@ public partial class UI
     public void VibrateClicked()
     {
         bool on = !VibrationIsOn();
-        World.Current.Prefs.SetInt(VibrateKey, on ? 1 : 0);
+        World.Current.Prefs.Set(PrefKeys.VibrateOn, on ? 1 : 0);
         Base.vibrateOn = on ? 1 : 0;
         click?.Play();
         vibrateoff?.SetActive(!on);
@@ -50,17 +48,17 @@ public partial class UI
             return;
         }
         var prefs = World.Current.Prefs;
-        if (!prefs.HasKey(VibrateKey)) prefs.SetInt(VibrateKey, 1);
-        if (!prefs.HasKey(SoundKey)) prefs.SetInt(SoundKey, 1);
+        if (!prefs.Has(PrefKeys.VibrateOn)) prefs.Set(PrefKeys.VibrateOn, 1);
+        if (!prefs.Has(PrefKeys.SoundsOn)) prefs.Set(PrefKeys.SoundsOn, 1);
 
-        bool sound = prefs.GetInt(SoundKey) == 1;
+        bool sound = prefs.Get(PrefKeys.SoundsOn) == 1;
         soundoff?.SetActive(!sound);
-        prefs.SetInt(SoundKey, sound ? 1 : 0);
+        prefs.Set(PrefKeys.SoundsOn, sound ? 1 : 0);
         AudioListener.Volume = sound ? 1f : 0f;
 
-        bool vibrate = prefs.GetInt(VibrateKey) == 1;
+        bool vibrate = prefs.Get(PrefKeys.VibrateOn) == 1;
         vibrateoff?.SetActive(!vibrate);
-        prefs.SetInt(VibrateKey, vibrate ? 1 : 0);
+        prefs.Set(PrefKeys.VibrateOn, vibrate ? 1 : 0);
 
         settingBox?.SetActive(true);
         click?.Play();

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -9,6 +10,6 @@ public class guidRevive : Behaviour
     {
         UI.InstanceOrNull?.Revive(false);
         Transform.Parent?.GameObject.SetActive(false);
-        World.Current.Prefs.SetInt("PlayerFirst80PerDie", 1);
+        World.Current.Prefs.Set(PrefKeys.PlayerFirst80PerDie, 1);
     }
 }

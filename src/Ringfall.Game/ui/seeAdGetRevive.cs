@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 
 namespace Ringfall.Game;
 
@@ -13,5 +14,5 @@ public class seeAdGetRevive : Behaviour
     public void startADS(bool bRegisterTime) => onClick(bRegisterTime);
 
     public void RegisterTime() =>
-        World.Current.Prefs.SetString(M_ChanceToGetReviveShowCheck.strLoginSeeAdGetReward, UI.toString(GameClock.Now()));
+        World.Current.Prefs.Set(M_ChanceToGetReviveShowCheck.strLoginSeeAdGetReward, UI.toString(GameClock.Now()));
 }

@@ -52,6 +52,29 @@ public sealed class SqlitePreferenceStoreDamageTests
         Assert.Contains(reason, message);
     }
 
+    [Fact]
+    public void Another_programs_database_is_refused_and_left_byte_for_byte_as_it_was()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("notes.db");
+        Execute(path, "CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes (body) VALUES ('keep me')");
+        SqliteConnection.ClearAllPools();
+        byte[] before = File.ReadAllBytes(path);
+        var log = new List<string>();
+
+        using (var store = new SqlitePreferenceStore(path, log.Add))
+        {
+            Assert.False(store.IsPersistent);
+            store.SetInt("currentLevel", 3);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal(["notes.db"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+        string message = Assert.Single(log);
+        Assert.Contains("another program (tables: notes)", message);
+        Assert.Contains("left untouched", message);
+    }
+
     // Writes a damaged profile at the path and returns its bytes.
     private static byte[] Damage(string path, string damage)
     {

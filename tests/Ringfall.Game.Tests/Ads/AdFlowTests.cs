@@ -13,7 +13,7 @@ public class AdFlowTests
     public void Every_request_asks_for_non_personalised_ads_exactly_while_PersonalizeAds_is_set(int? stored, string? npa)
     {
         using var f = new AdsFixture(personalizeAds: stored);
-        Assert.Equal(stored ?? 0, f.World.Prefs.GetInt(AdManager.PersonalizeAdsKey, -1));
+        Assert.Equal(stored ?? 0, f.World.Prefs.GetInt(PrefKeys.PersonalizeAds.Name, -1));
         f.StartRun();
         f.Ball.Fail();
         f.Manager.ShowVideoAd(0);
@@ -23,7 +23,7 @@ public class AdFlowTests
         Assert.All(requests, r => Assert.Equal(npa, r.Request.Extra("npa")));
         Assert.All(requests, r => Assert.Equal(npa is null ? 0 : 1, r.Extras.Count));
 
-        f.World.Prefs.DeleteKey(AdManager.PersonalizeAdsKey);
+        f.World.Prefs.DeleteKey(PrefKeys.PersonalizeAds.Name);
         Assert.Empty(f.Manager.CreateAdRequest().Extras);
     }
 
@@ -206,7 +206,7 @@ public class AdFlowTests
     {
         using var f = new AdsFixture();
         var manager = f.Manager;
-        f.World.LoadScene(GameScene.Name);
+        f.World.LoadScene(SceneNames.Game);
         f.Step(2);
         var found = new List<AdManager>();
         f.World.FindObjectsOfType(found, includeInactive: true);

@@ -24,15 +24,15 @@ public sealed class AdsFixture : IDisposable
     {
         GameStatics.ResetAll();
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("currentSpirit", 5);
-        prefs.SetInt("isFirstPlay", 0);
-        prefs.SetInt("revivemoney", 0);
-        if (personalizeAds is int value) prefs.SetInt(AdManager.PersonalizeAdsKey, value);
+        // The consent under test, as a device may have it stored.
+        if (personalizeAds is int value) prefs.Set(PrefKeys.PersonalizeAds, value);
         seed?.Invoke(prefs);
         World = GameBoot.Start(new GameBootOptions
         {
             ProfilePath = "",
             Prefs = prefs,
+            Stamina = 5,
+            SwipeHintSeen = true,
             Clock = Clock,
             Seed = 1,
             Language = "en-US",

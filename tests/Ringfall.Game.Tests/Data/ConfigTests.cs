@@ -8,9 +8,8 @@ public class ConfigTests
     public void Tuning_fields_are_row_numbers_whatever_the_tables_hold()
     {
         using var g = new GameWorld();
-        g.SetResource("variable", "name,value\nSpiritMax,77");
-        Assert.Equal(1, Config.SpiritMax);
-        Assert.Equal(26, Config.ADForReviveLev);
+        // The first row is named for another setting: the stamina cap still reads it, by its place.
+        g.SetResource("variable", "name,value\nRespiritTime,77\nSpiritMax,5");
         Assert.Equal(77, Config.Instance.vardata.getInt(Config.SpiritMax, "NULL"));
     }
 

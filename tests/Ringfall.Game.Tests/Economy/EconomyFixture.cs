@@ -12,7 +12,8 @@ sealed class EconomyFixture : IDisposable
     public const string Scene = "Economy";
     public const int Cap = 5, Period = 300, AdForReviveLevel = 5;
 
-    public readonly GameWorld G;
+    public readonly SceneHarness H;
+    public GameWorld G => H.G;
     public DateTime Now;
     /// <summary>How many times the scene was built (a restart builds it again).</summary>
     public int Loads;
@@ -20,10 +21,9 @@ sealed class EconomyFixture : IDisposable
 
     public EconomyFixture(DateTime now, bool loginReward = false)
     {
-        G = new GameWorld();
+        H = new SceneHarness(before: g => g.SetResource("variable", Tuning()));
         Now = now;
         this.loginReward = loginReward;
-        G.SetResource("variable", Tuning());
         G.World.RegisterScene(Scene, Build);
     }
 
@@ -99,5 +99,5 @@ sealed class EconomyFixture : IDisposable
             .Select(row => row == 0 ? "name,value" : $"v{row},{values.GetValueOrDefault(row)}"));
     }
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

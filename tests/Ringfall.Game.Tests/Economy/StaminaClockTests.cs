@@ -5,7 +5,7 @@ namespace Ringfall.Game.Tests.Economy;
 public class StaminaClockTests
 {
     static readonly DateTime T0 = new(2019, 3, 5, 14, 7, 9);
-    const string Key = TiliUpdate.PeriodKey;
+    static readonly string Key = PrefKeys.LastSpiritAddTime.Name;
 
     /// <summary>A device whose stamina period started at <see cref="T0"/>, launched some seconds later.</summary>
     static EconomyFixture LaunchAfter(int spirit, double seconds, string? stored = null) =>

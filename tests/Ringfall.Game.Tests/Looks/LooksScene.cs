@@ -6,7 +6,8 @@ namespace Ringfall.Game.Tests.Looks;
 /// <summary>A world with the ball and "colorScheme", and small level tables that show the cases.</summary>
 sealed class LooksScene : IDisposable
 {
-    public GameWorld G { get; } = new();
+    public SceneHarness H { get; } = new();
+    public GameWorld G => H.G;
     public LookAssets Assets => LookBuilder.Build(G.World);
     public mc Ball { get; private set; } = null!;
     public colorManager Palette { get; private set; } = null!;
@@ -36,8 +37,7 @@ sealed class LooksScene : IDisposable
     /// <summary>Creates the ball and the scheme for a stored level and runs the first frame.</summary>
     public void Start(int level, int gameMode = 0)
     {
-        G.World.Prefs.SetInt("currentLevel", level);
-        Base.GameMode = gameMode;
+        GameBoot.SeedProfile(G.World, new GameBootOptions { Level = level, HellStage = gameMode });
         Ball = new GameObject("ball").AddComponent<mc>();
         var scheme = LookBuilder.CreateColorScheme(G.World);
         Palette = scheme.GetComponent<colorManager>()!;
@@ -65,5 +65,5 @@ sealed class LooksScene : IDisposable
         Assert.Equal(Assets.background[index].SpecularColor, Assets.backgroundRef.SpecularColor);
     }
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

@@ -10,7 +10,7 @@ public class FlyingIconTests
     public void An_icon_arrives_by_one_over_1_15_seconds_and_is_removed_after_a_second()
     {
         using var f = new PickupFixture();
-        var target = GameObject.FindWithTag(PickupEffects.SpiritTargetTag)!.Transform.Position;
+        var target = GameObject.FindWithTag(PickupTargets.Spirit)!.Transform.Position;
         f.Ball.picMove("spirit");
         var icon = Assert.Single(f.Icons());
         var start = icon.Transform.Position;
@@ -31,8 +31,8 @@ public class FlyingIconTests
     }
 
     [Theory]
-    [InlineData("spirit", PickupEffects.SpiritTargetTag)]
-    [InlineData("revivemoney", PickupEffects.ReviveTargetTag)]
+    [InlineData("spirit", PickupTargets.Spirit)]
+    [InlineData("revivemoney", PickupTargets.ReviveMoney)]
     public void An_icon_shows_its_reward_and_aims_at_its_counter(string reward, string targetTag)
     {
         using var f = new PickupFixture();
@@ -56,7 +56,7 @@ public class FlyingIconTests
         var image = icon.GetComponent<Image>()!;
         if (open)
         {
-            Assert.Equal(GameObject.FindWithTag(PickupEffects.TicketTargetTag)!.Transform.Position, icon.m_targetPos);
+            Assert.Equal(GameObject.FindWithTag(PickupTargets.Ticket)!.Transform.Position, icon.m_targetPos);
             Assert.Same(icon.ticket, image.Sprite);
         }
         else

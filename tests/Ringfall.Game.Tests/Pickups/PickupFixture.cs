@@ -10,7 +10,8 @@ namespace Ringfall.Game.Tests.Pickups;
 /// </summary>
 public sealed class PickupFixture : IDisposable
 {
-    public GameWorld G { get; }
+    public SceneHarness H { get; }
+    public GameWorld G => H.G;
     public mc Ball { get; }
     public UI Ui { get; }
     public Base Tower { get; }
@@ -19,11 +20,9 @@ public sealed class PickupFixture : IDisposable
 
     public PickupFixture(string? pumpkinRates = null, bool skins = false, int wornSkin = 0)
     {
-        G = new GameWorld();
-        if (pumpkinRates is not null) G.SetResource("pumpin", PumpkinTable(pumpkinRates));
         // A profile without skin flags is read as a fresh one, which wears the first skin.
-        G.World.Prefs.SetString("strSkin", Base.DefaultSkinFlags);
-        G.World.Prefs.SetInt("currentSkin", wornSkin);
+        H = new SceneHarness(new GameBootOptions { SkinFlags = Base.DefaultSkinFlags, WornSkin = wornSkin },
+            g => { if (pumpkinRates is not null) g.SetResource("pumpin", PumpkinTable(pumpkinRates)); });
         using (G.World.DeferAwake())
         {
             new GameObject("GameManagers").AddComponent<LanguageLocalizationManager>();
@@ -40,7 +39,7 @@ public sealed class PickupFixture : IDisposable
             for (int i = 0; i <= Base.ListLength; i++) Ui.icons.Add(new Sprite(icon, new Rect(0, 0, 1, 1), "icon" + i));
 
             var ballObject = new GameObject("ball") { Tag = "mc" };
-            ballObject.Transform.Position = BallBuilder.Start;
+            ballObject.Transform.Position = BallMeasures.Start;
             ballObject.Transform.LocalScale = new Vector3(mc.NormalScale);
             Ball = ballObject.AddComponent<mc>();
             var sounds = ballObject.CreateChild("sounds");
@@ -146,5 +145,5 @@ public sealed class PickupFixture : IDisposable
         return info;
     }
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

@@ -11,14 +11,10 @@ public class PickupsFxSceneTests
 
     static GameWorld Start(int level = 0)
     {
-        var g = new GameWorld();
-        g.World.Prefs.SetInt("currentLevel", level);
-        g.World.Prefs.SetInt("currentSpirit", 5);
-        g.World.Prefs.SetInt("isFirstPlay", 0);
-        g.World.RegisterScene(GameScene.Name, GameScene.Build);
-        g.World.LoadSceneNow(GameScene.Name);
-        g.Step();
-        return g;
+        var h = new SceneHarness(new GameBootOptions { Level = level, Stamina = 5, SwipeHintSeen = true });
+        h.LoadGameScene();
+        h.Step();
+        return h.G;
     }
 
     static int Capacity(GameObject effect)
@@ -74,7 +70,7 @@ public class PickupsFxSceneTests
         using var g = Start();
         var pickup = mc.Instance.psPickup;
         var boost = mc.Instance.wScenceEffect[1];
-        g.World.LoadScene(GameScene.Name);
+        g.World.LoadScene(SceneNames.Game);
         g.Step(2);
         Assert.Same(pickup, mc.Instance.psPickup);
         Assert.Same(boost, mc.Instance.wScenceEffect[1]);

@@ -209,8 +209,9 @@ public class BallRulesTests
         f.Ball.rb.IsKinematic = true;
         f.StepUntil(() => f.Ball.flashTime == 0f, maxFrames: (int)(mc.FlashSeconds * 60) + 2);
         // The frame it runs out restores the plain drag of this depth, without the fall bonus.
-        float progress = (float)f.Ball.currentPlayformId / (f.Rings.Count - 1);
-        Assert.Equal(Mathf.Lerp(f.Ball.startDrag, f.Ball.finalDrag, progress), f.Ball.rb.Drag, 3);
+        // Level 0 has 11 rings and the ball is over ring 1: a tenth of the way from drag 4 to 3.2.
+        Assert.Equal((1, 11), (f.Ball.currentPlayformId, f.Rings.Count));
+        Assert.Equal(3.92f, f.Ball.rb.Drag, 3);
     }
 
     [Fact]

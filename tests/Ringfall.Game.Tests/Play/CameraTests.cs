@@ -138,7 +138,7 @@ public class CameraTests
         for (int i = 0; i < 120; i++)
         {
             f.G.Step();
-            var v = lens.WorldToViewportPoint(f.Ball.position + new Vector3(0f, BallBuilder.Radius, 0f));
+            var v = lens.WorldToViewportPoint(f.Ball.position + new Vector3(0f, BallMeasures.Radius, 0f));
             low = MathF.Min(low, lens.WorldToViewportPoint(f.Ball.position).Y);
             high = MathF.Max(high, v.Y);
             Assert.Equal(0.5f, v.X, 3);

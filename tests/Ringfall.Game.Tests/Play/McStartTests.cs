@@ -129,7 +129,7 @@ public class McStartTests
         f.G.Step(2);
 
         Assert.Equal(loads + 1, f.G.World.SceneLoads);
-        Assert.Equal(name, f.G.World.Prefs.GetString(mc.CohortKey));
+        Assert.Equal(name, f.G.World.Prefs.GetString(PrefKeys.Cohort.Name));
         Assert.Equal(0, Base.currentLevel);
         Assert.Equal(0, Base.currentCoin);
         // Stamina and revive money start over as on a first launch, whatever that grants.

@@ -6,21 +6,14 @@ namespace Ringfall.Game.Tests.Play;
 /// <summary>The real scene on its main menu, before anything is started, with a finger to drag.</summary>
 public sealed class MenuFixture : IDisposable
 {
-    public GameWorld G { get; }
+    public SceneHarness H { get; }
+    public GameWorld G => H.G;
 
     public MenuFixture(int level = 0, int spirit = 5, int tickets = 3, Action<GameWorld>? before = null)
     {
-        G = new GameWorld();
-        var prefs = G.World.Prefs;
-        prefs.SetInt("currentLevel", level);
-        prefs.SetInt("currentSpirit", spirit);
-        prefs.SetInt("currentTickets", tickets);
         // The swipe hint is shown once and would cover the first run of every test.
-        prefs.SetInt("isFirstPlay", 0);
-        G.World.Input.ScreenSize = new Vector2(720, 1280);
-        before?.Invoke(G);
-        G.World.RegisterScene(GameScene.Name, GameScene.Build);
-        G.World.LoadSceneNow(GameScene.Name);
+        H = new SceneHarness(new GameBootOptions { Level = level, Stamina = spirit, Tickets = tickets, SwipeHintSeen = true }, before);
+        H.LoadGameScene();
         G.Step();
         // The day's first grant opens the calendar; these tests are about what lies under it.
         UI.Instance.sevenDayBox?.SetActive(false);
@@ -56,34 +49,14 @@ public sealed class MenuFixture : IDisposable
         body.Velocity = Vector3.Zero;
     }
 
-    public void StepUntil(Func<bool> done, int maxFrames, string what)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done()) return;
-            G.Step();
-        }
-        Assert.Fail($"Not reached within {maxFrames} frames: {what}.");
-    }
+    public void StepUntil(Func<bool> done, int maxFrames, string what) => H.StepUntil(done, maxFrames, what);
 
     // A finger, in screen pixels from the bottom left; each call is one frame.
-    public void Press(float x, float y = 640f)
-    {
-        G.World.Input.Press(new Vector2(x, y));
-        G.Step();
-    }
+    public void Press(float x, float y = 640f) => H.Press(new Vector2(x, y));
 
-    public void Hold(float x, float y = 640f)
-    {
-        G.World.Input.MovePointer(new Vector2(x, y));
-        G.Step();
-    }
+    public void Hold(float x, float y = 640f) => H.Hold(new Vector2(x, y));
 
-    public void Release(float x, float y = 640f)
-    {
-        G.World.Input.Release(new Vector2(x, y));
-        G.Step();
-    }
+    public void Release(float x, float y = 640f) => H.Release(new Vector2(x, y));
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

@@ -9,44 +9,30 @@ namespace Ringfall.Game.Tests.Play;
 /// </summary>
 public sealed class RunFixture : IDisposable
 {
-    public GameWorld G { get; }
+    public SceneHarness H { get; }
+    public GameWorld G => H.G;
 
     public RunFixture(int level = 0, int spirit = 5, int gameMode = 0, Action<GameWorld>? before = null, bool start = true)
     {
-        G = new GameWorld();
-        G.World.Prefs.SetInt("currentLevel", level);
-        G.World.Prefs.SetInt("currentSpirit", spirit);
-        // Shown once, and it would cover the first run of every test.
-        G.World.Prefs.SetInt("isFirstPlay", 0);
-        // Today's login reward is taken, so the counts are what the test set.
-        G.World.Prefs.SetString("lastrewards", Base.DateStamp(GameClock.Now()));
-        G.World.Prefs.SetInt("rewardsTimes", 1);
-        before?.Invoke(G);
-        G.World.RegisterScene(GameScene.Name, GameScene.Build);
-        G.World.LoadSceneNow(GameScene.Name);
+        H = new SceneHarness(new GameBootOptions
+        {
+            Level = level,
+            Stamina = spirit,
+            HellStage = gameMode,
+            // Shown once, and it would cover the first run of every test.
+            SwipeHintSeen = true,
+            // So the counts are what the test set.
+            LoginRewardTaken = true,
+        }, before);
+        H.LoadGameScene();
         G.Step();
         if (!start) return;
-        Base.GameMode = gameMode;
         Base.Instance.StartGame();
         G.Step();
     }
 
     /// <summary>A real click: pointer down on the widget's middle, up a frame later.</summary>
-    public void Click(GameObject? widget)
-    {
-        Assert.NotNull(widget);
-        Assert.True(widget.ActiveInHierarchy, $"\"{widget.Name}\" is not on screen");
-        var rect = widget.GetComponent<RectTransform>()!.GetScreenRect();
-        var at = rect.Center;
-        var hit = G.World.Ui.GraphicAt(at);
-        Assert.True(hit is not null && (hit.GameObject == widget || hit.Transform.IsChildOf(widget.Transform)),
-            $"\"{hit?.GameObject.Name}\" covers \"{widget.Name}\"");
-        G.World.Input.MovePointer(at);
-        G.World.Input.Press(at);
-        G.Step();
-        G.World.Input.Release(at);
-        G.Step();
-    }
+    public void Click(GameObject? widget) => H.Click(widget);
 
     public mc Ball => mc.Instance;
     public List<GameObject> Rings => Base.Instance.platforms;
@@ -69,7 +55,7 @@ public sealed class RunFixture : IDisposable
         var r = Rings[ring];
         var floor = r.CreateChild("floor");
         floor.Tag = tag;
-        floor.Transform.Position = new Vector3(0f, r.Transform.Position.Y + TowerGeometry.Thickness / 2f, BallBuilder.Start.Z);
+        floor.Transform.Position = new Vector3(0f, r.Transform.Position.Y + TowerGeometry.Thickness / 2f, BallMeasures.Start.Z);
         floor.AddComponent<BoxCollider>().Size = new Vector3(3f, TowerGeometry.Thickness, 3f);
         return floor;
     }
@@ -88,15 +74,8 @@ public sealed class RunFixture : IDisposable
     }
 
     /// <summary>Steps until the condition holds; fails the test after the limit.</summary>
-    public void StepUntil(Func<bool> done, int maxFrames = 1200, string? what = null)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done()) return;
-            G.Step();
-        }
-        Assert.Fail($"Not reached within {maxFrames} frames: {what ?? "condition"} (ball at {Ball.position.Y:F1}, ring {Ball.currentPlayformId}, state {mc.stat}).");
-    }
+    public void StepUntil(Func<bool> done, int maxFrames = 1200, string? what = null) =>
+        H.StepUntil(done, maxFrames, what ?? "condition");
 
     /// <summary>The ball has bounced on ring k at least once.</summary>
     public void LandOn(int ring) =>
@@ -104,5 +83,5 @@ public sealed class RunFixture : IDisposable
 
     public int PlaysOf(string clip) => G.World.Audio.PlayCount(clip);
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

@@ -78,9 +78,10 @@ public class RunFlowTests
         Assert.Equal(1, Base.currentTickets);
         f.LandOn(0);
         DieOnRing(f, 3);
-        int percent = mc.HellPercent(3, f.Rings.Count);
-        Assert.Equal(percent, Base.getHellData(2));
-        Assert.Equal(percent + "%", f.Ball.nowScore!.Content);
+        // Stage 2 has 18 rings: 3 of the 17 steps down, 300 / 17, is 17 whole percent.
+        Assert.Equal(18, f.Rings.Count);
+        Assert.Equal(17, Base.getHellData(2));
+        Assert.Equal("17%", f.Ball.nowScore!.Content);
         Assert.False(f.Ball.reviveBTN!.ActiveSelf);
         Assert.False(f.Ball.restartADBTN!.ActiveSelf);
         f.Ball.Revive();

@@ -156,12 +156,12 @@ public class StartGateTests
         f.Play();
         f.G.Step(30);
         Assert.False(f.GateObject.ActiveSelf);
-        f.G.World.LoadScene(GameScene.Name);
+        f.G.World.LoadScene(SceneNames.Game);
         mc.stat = mc.userstat.WAITTING;
         f.G.Step(2);
         f.FindGate();
         Assert.True(f.GateObject.ActiveSelf);
         Assert.False(f.Follow.isFolloving);
-        Assert.Equal(CameraBuilder.MenuPosition(BallBuilder.Start), f.CameraObject.Transform.Position);
+        Assert.Equal(CameraBuilder.MenuPosition(BallMeasures.Start), f.CameraObject.Transform.Position);
     }
 }

@@ -11,18 +11,18 @@ public sealed class CalendarScene : IDisposable
 {
     public static readonly DateTime FirstDay = new(2019, 3, 5, 14, 7, 9);
 
-    public GameWorld G { get; }
+    public SceneHarness H { get; }
+    public GameWorld G => H.G;
     public DateTime Now;
 
     public CalendarScene(int rewardDays, Action<GameWorld>? before = null)
     {
-        G = new GameWorld();
+        H = new SceneHarness(new GameBootOptions { SwipeHintSeen = true, Stamina = 5 });
         Now = FirstDay;
         GameClock.Now = () => Now;
-        G.World.Prefs.SetInt("isFirstPlay", 0);
         G.World.Input.ScreenSize = new Vector2(720, 1280);
         before?.Invoke(G);
-        G.World.RegisterScene(GameScene.Name, GameScene.Build);
+        G.World.RegisterScene(SceneNames.Game, GameScene.Build);
         for (int day = 1; day <= rewardDays; day++)
         {
             if (day > 1) Now = Now.AddDays(1);
@@ -40,7 +40,7 @@ public sealed class CalendarScene : IDisposable
     /// <summary>The scene is built again (a new launch of the game) and runs two frames.</summary>
     public void Launch()
     {
-        G.World.LoadSceneNow(GameScene.Name);
+        G.World.LoadSceneNow(SceneNames.Game);
         G.Step(2);
     }
 
@@ -55,20 +55,8 @@ public sealed class CalendarScene : IDisposable
 
     public string Count(int day) => Cell(day).Transform.Find("count")!.GameObject.GetComponent<Text>()!.Content;
 
-    /// <summary>A player's click: down on the widget's middle, up a frame later; fails when something else is on top.</summary>
-    public void Click(GameObject widget)
-    {
-        Assert.True(widget.ActiveInHierarchy, $"\"{widget.Name}\" is not on screen");
-        var at = widget.GetComponent<RectTransform>()!.GetScreenRect().Center;
-        var hit = G.World.Ui.GraphicAt(at);
-        Assert.True(hit is not null && (hit.GameObject == widget || hit.Transform.IsChildOf(widget.Transform)),
-            $"\"{hit?.GameObject.Name}\" covers \"{widget.Name}\"");
-        G.World.Input.MovePointer(at);
-        G.World.Input.Press(at);
-        G.Step();
-        G.World.Input.Release(at);
-        G.Step();
-    }
+    /// <summary>A player's click, hit-tested.</summary>
+    public void Click(GameObject widget) => H.Click(widget);
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

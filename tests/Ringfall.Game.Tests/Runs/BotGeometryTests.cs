@@ -26,7 +26,7 @@ public class BotGeometryTests
             if (ball.currentPlatform is { } piece) touched.Add(piece);
             int k = ball.currentPlayformId;
             float top = run.Rings[k].Transform.Position.Y + TowerGeometry.Thickness;
-            if (k != lastChecked && ball.position.Y - BallBuilder.Radius < top)
+            if (k != lastChecked && ball.position.Y - BallMeasures.Radius < top)
             {
                 // The ball enters the ring's height: straight down through its footprint, nothing of the ring.
                 lastChecked = k;
@@ -43,7 +43,7 @@ public class BotGeometryTests
     /// <summary>What rays cast down at the centre and the four sides of the ball meet within the ring's thickness.</summary>
     static IEnumerable<RaycastHit> FootprintHits(World world, Vector3 ball, float top)
     {
-        float r = BallBuilder.Radius * 0.9f;
+        float r = BallMeasures.Radius * 0.9f;
         Vector3[] offsets = [Vector3.Zero, new(r, 0, 0), new(-r, 0, 0), new(0, 0, r), new(0, 0, -r)];
         foreach (var o in offsets)
         {

@@ -10,18 +10,15 @@ namespace Ringfall.Game.Tests.Runs;
 /// </summary>
 public sealed class BotRun : IDisposable
 {
-    public GameWorld G { get; }
+    public SceneHarness H { get; }
+    public GameWorld G => H.G;
     public TowerBot Bot { get; }
     public List<BotOutcome> Outcomes { get; } = new();
 
     public BotRun(int level = 0, int spirit = 10, int seed = 1, BotOptions? options = null, Action<GameWorld>? before = null)
     {
-        G = new GameWorld(seed: seed);
-        G.World.Prefs.SetInt("currentLevel", level);
-        G.World.Prefs.SetInt("currentSpirit", spirit);
-        before?.Invoke(G);
-        G.World.RegisterScene(GameScene.Name, GameScene.Build);
-        G.World.LoadSceneNow(GameScene.Name);
+        H = new SceneHarness(new GameBootOptions { Level = level, Stamina = spirit }, before, seed: seed);
+        H.LoadGameScene();
         Bot = new TowerBot(G.World, options ?? new BotOptions { PanelFrames = 5 });
         Bot.Outcome += Outcomes.Add;
         G.Step();
@@ -43,16 +40,8 @@ public sealed class BotRun : IDisposable
     }
 
     /// <summary>Plays until the condition holds and returns the frames it took; fails the test after the limit.</summary>
-    public int PlayUntil(Func<bool> done, int maxFrames, string what)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done()) return i;
-            Frame();
-        }
-        Assert.Fail($"Not reached within {maxFrames} frames: {what} (level {Base.currentLevel}, ring {mc.InstanceOrNull?.currentPlayformId}, state {mc.stat}, last plan {Bot.LastPlan}).");
-        return maxFrames;
-    }
+    public int PlayUntil(Func<bool> done, int maxFrames, string what) =>
+        H.RunUntil(done, Frame, maxFrames, what, () => $"last plan {Bot.LastPlan}");
 
     public void PlayUntilInPlay() => PlayUntil(() => mc.stat == mc.userstat.PLAYING && mc.Instance.isGameStarted, 600, "the level in play");
 
@@ -63,10 +52,10 @@ public sealed class BotRun : IDisposable
     public GameObject DeadlyFloor(int ring)
     {
         var floor = new GameObject("deadly floor") { Tag = TowerTags.Deadly };
-        floor.Transform.Position = new Vector3(0f, Rings[ring].Transform.Position.Y + TowerGeometry.Thickness / 2f, BallBuilder.Start.Z);
+        floor.Transform.Position = new Vector3(0f, Rings[ring].Transform.Position.Y + TowerGeometry.Thickness / 2f, BallMeasures.Start.Z);
         floor.AddComponent<BoxCollider>().Size = new Vector3(3f, TowerGeometry.Thickness, 3f);
         return floor;
     }
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

@@ -7,13 +7,10 @@ public class GameSceneTests
 {
     static GameWorld Start(int level = 0, int spirit = 3)
     {
-        var g = new GameWorld();
-        g.World.Prefs.SetInt("currentLevel", level);
-        g.World.Prefs.SetInt("currentSpirit", spirit);
-        g.World.RegisterScene(GameScene.Name, GameScene.Build);
-        g.World.LoadSceneNow(GameScene.Name);
-        g.Step();
-        return g;
+        var h = new SceneHarness(new GameBootOptions { Level = level, Stamina = spirit });
+        h.LoadGameScene();
+        h.Step();
+        return h.G;
     }
 
     [Fact]
@@ -39,7 +36,7 @@ public class GameSceneTests
         int objects = g.World.ObjectCount;
         Base.currentCoin = 77;
 
-        g.World.LoadScene(GameScene.Name);
+        g.World.LoadScene(SceneNames.Game);
         g.Step(2);
         Assert.True(oldBase.IsDestroyed);
         Assert.NotSame(oldBase, Base.Instance);

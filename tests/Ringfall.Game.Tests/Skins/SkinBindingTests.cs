@@ -31,8 +31,19 @@ public class SkinBindingTests
     public void Without_a_ball_binding_does_nothing()
     {
         using var g = new GameWorld();
-        var fx = new GameObject("skin").AddComponent<ActiveSkinEffect>();
+        // A ball that is not tagged as the ball is not the one a skin binds to.
+        var stray = new GameObject("ball").AddComponent<mc>();
+        var leftOver = new GameObject("left over");
+        stray.skinEffectList.Add(leftOver);
+        var skin = new GameObject("skin");
+        var fx = skin.AddComponent<ActiveSkinEffect>();
+        fx._BoomEffect = skin.CreateChild("boom");
+        skin.AddComponent<Animator>();
+
         fx.ActiveSkin();
+
+        Assert.Equal([leftOver], stray.skinEffectList);
+        Assert.Null(stray.animator);
     }
 
     [Fact]

@@ -6,19 +6,19 @@ namespace Ringfall.Game.Tests.Skins;
 sealed class SkinScene : IDisposable
 {
     public const string Name = "Skins";
-    public readonly GameWorld G = new();
+    public readonly SceneHarness H;
+    public GameWorld G => H.G;
 
     public SkinScene(int? storedSkin = null)
     {
-        if (storedSkin is { } s) G.World.Prefs.SetInt("currentSkin", s);
-        G.World.RegisterScene(Name, Build);
-        G.World.LoadSceneNow(Name);
+        H = new SceneHarness(new GameBootOptions { WornSkin = storedSkin });
+        H.LoadScene(Name, Build);
         G.Step();
     }
 
     public mc Ball => mc.Instance;
     public SkinsListInfo List => GameObject.Find("SkinsList")!.GetComponent<SkinsListInfo>()!;
-    public NowSkinIndex? Holder => GameObject.Find(NowSkinIndex.HolderName)?.GetComponent<NowSkinIndex>();
+    public NowSkinIndex? Holder => GameObject.Find(SceneNames.SkinIndexHolder)?.GetComponent<NowSkinIndex>();
 
     /// <summary>Indexes of the skin objects that are on.</summary>
     public int[] Shown()
@@ -42,5 +42,5 @@ sealed class SkinScene : IDisposable
         SkinsBuilder.Build(go.AddComponent<mc>());
     }
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

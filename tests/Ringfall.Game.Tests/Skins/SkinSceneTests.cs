@@ -8,13 +8,10 @@ public class SkinSceneTests
 {
     static GameWorld Start(int skin)
     {
-        var g = new GameWorld();
-        g.World.Prefs.SetInt("currentSkin", skin);
-        g.World.Prefs.SetInt("currentSpirit", 3);
-        g.World.RegisterScene(GameScene.Name, GameScene.Build);
-        g.World.LoadSceneNow(GameScene.Name);
-        g.Step();
-        return g;
+        var h = new SceneHarness(new GameBootOptions { WornSkin = skin, Stamina = 3 });
+        h.LoadGameScene();
+        h.Step();
+        return h.G;
     }
 
     static SkinsListInfo List => GameObject.Find("SkinsList")!.GetComponent<SkinsListInfo>()!;
@@ -44,7 +41,7 @@ public class SkinSceneTests
         Assert.All(ball.skinEffectList, e => Assert.False(e!.ActiveSelf));
         // The skin is drawn at the ball's size.
         var body = list.Skins[6]!.Transform.GetChild(0);
-        Assert.Equal(BallBuilder.Radius, body.LossyScale.X * body.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.Bounds.Extents.X, 0.15f);
+        Assert.Equal(BallMeasures.Radius, body.LossyScale.X * body.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.Bounds.Extents.X, 0.15f);
     }
 
     [Fact]
@@ -71,7 +68,7 @@ public class SkinSceneTests
         var mesh = List.Skins[3]!.Transform.GetChild(0).GameObject.GetComponent<MeshFilter>()!.SharedMesh;
         int objects = g.World.ObjectCount;
 
-        g.World.LoadScene(GameScene.Name);
+        g.World.LoadScene(SceneNames.Game);
         g.Step(2);
 
         Assert.Same(mesh, List.Skins[3]!.Transform.GetChild(0).GameObject.GetComponent<MeshFilter>()!.SharedMesh);

@@ -10,7 +10,8 @@ namespace Ringfall.Game.Tests.Tower;
 /// </summary>
 public sealed class TowerFixture : IDisposable
 {
-    public GameWorld G { get; }
+    public SceneHarness H { get; }
+    public GameWorld G => H.G;
     public Base Base { get; private set; } = null!;
     public mc Ball { get; private set; } = null!;
     public UI Ui { get; private set; } = null!;
@@ -21,15 +22,14 @@ public sealed class TowerFixture : IDisposable
 
     public TowerFixture(string? gradeSet = null, int spirit = 5)
     {
-        G = new GameWorld();
-        if (gradeSet is not null) G.SetResource("GradeSet", gradeSet);
-        G.World.Prefs.SetInt("currentSpirit", spirit);
+        H = new SceneHarness(new GameBootOptions { Stamina = spirit },
+            g => { if (gradeSet is not null) g.SetResource("GradeSet", gradeSet); });
     }
 
     /// <summary>Builds the scene; the level and mode are set first, as the profile would.</summary>
     public TowerFixture Scene(int level = 0, ThemeType themeType = ThemeType.Defualt, bool withTheme = true)
     {
-        G.World.Prefs.SetInt("currentLevel", level);
+        GameBoot.SeedProfile(G.World, new GameBootOptions { Level = level });
         using (G.World.DeferAwake())
         {
             var scheme = new GameObject("colorScheme");
@@ -116,5 +116,5 @@ public sealed class TowerFixture : IDisposable
         return sb.ToString();
     }
 
-    public void Dispose() => G.Dispose();
+    public void Dispose() => H.Dispose();
 }

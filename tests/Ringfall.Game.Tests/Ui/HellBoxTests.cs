@@ -107,7 +107,7 @@ public class HellBoxTests
         foreach (var c in colliders) c.Enabled = false;
         var floor = rings[3].CreateChild("floor");
         floor.Tag = "Fail";
-        floor.Transform.Position = new System.Numerics.Vector3(0f, rings[3].Transform.Position.Y + TowerGeometry.Thickness / 2f, BallBuilder.Start.Z);
+        floor.Transform.Position = new System.Numerics.Vector3(0f, rings[3].Transform.Position.Y + TowerGeometry.Thickness / 2f, BallMeasures.Start.Z);
         floor.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(3f, TowerGeometry.Thickness, 3f);
         StepUntil(s, () => mc.stat == mc.userstat.DEAD, "the death on ring 3");
         int record = Base.getHellData(2);

@@ -68,11 +68,11 @@ public class ScreenTests
     }
 
     [Theory]
-    [InlineData(1, 0, 0f)]
-    [InlineData(5, 0, 0f)]
-    [InlineData(5, 3, 0.75f)]
-    [InlineData(9, 8, 1f)]
-    public void The_progress_bar_fills_with_the_share_of_the_tower_passed(int platforms, int passed, float fill)
+    [InlineData(1, 0, 0f, 0f, 1f)]
+    [InlineData(5, 0, 0f, 0f, 1f)]
+    [InlineData(5, 3, 0.75f, 0.75f, 0.25f)]
+    [InlineData(9, 8, 1f, 1f, 0f)]
+    public void The_progress_bar_fills_with_the_share_of_the_tower_passed(int platforms, int passed, float fill, float red, float blue)
     {
         using var s = new UiScene();
         var ui = s.Ui;
@@ -86,7 +86,8 @@ public class ScreenTests
 
         var bar = s.Ball.progression!;
         Assert.Equal(fill, bar.FillAmount, 4);
-        Assert.Equal(Color.Lerp(ui.colorStart, ui.colorEnd, fill), bar.Color);
+        // From blue at the top to red at the bottom.
+        Assert.Equal(new Color(red, 0f, blue), bar.Color);
     }
 
     [Fact]

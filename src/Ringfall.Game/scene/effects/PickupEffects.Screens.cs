@@ -60,10 +60,10 @@ public static partial class PickupEffects
     /// </summary>
     static void IconTargets(UI ui)
     {
-        var canvas = GameObject.Find("Canvas") ?? ui.GameObject;
-        Target(canvas, SpiritTargetTag, new Vector2(0.18f, 1f), new Vector2(0, -40));
-        Target(canvas, ReviveTargetTag, new Vector2(0.4f, 1f), new Vector2(0, -40));
-        Target(canvas, TicketTargetTag, new Vector2(1f, 1f), new Vector2(-80, -40));
+        var canvas = GameObject.Find(SceneNames.Canvas) ?? ui.GameObject;
+        Target(canvas, PickupTargets.Spirit, new Vector2(0.18f, 1f), new Vector2(0, -40));
+        Target(canvas, PickupTargets.ReviveMoney, new Vector2(0.4f, 1f), new Vector2(0, -40));
+        Target(canvas, PickupTargets.Ticket, new Vector2(1f, 1f), new Vector2(-80, -40));
     }
 
     static void Target(GameObject canvas, string tag, Vector2 anchor, Vector2 position)

@@ -14,9 +14,6 @@ public static partial class PickupEffects
 {
     static readonly ConditionalWeakTable<World, FxAssets> assets = new();
 
-    /// <summary>Tags the flying reward icons aim at.</summary>
-    public const string SpiritTargetTag = "spriteTargetPos", ReviveTargetTag = "reveiveTargetPos", TicketTargetTag = "ticketTargerpos";
-
     public static void Build(mc ball, UI ui)
     {
         var a = assets.GetValue(World.Current, _ => new FxAssets(ball.mcMat));
@@ -112,7 +109,7 @@ public static partial class PickupEffects
     /// <summary>One faint touch per level type in front of the tower, and one behind it, riding with the camera.</summary>
     static void AmbientEffects(mc ball, FxAssets a)
     {
-        var camera = GameObject.Find("Main Camera")?.Transform;
+        var camera = GameObject.Find(SceneNames.MainCamera)?.Transform;
         ball.frontScenceEffect = new(3);
         ball.backScenceEffect = new(3);
         string[] names = ["normal", "challenge", "dig"];

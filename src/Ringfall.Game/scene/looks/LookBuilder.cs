@@ -11,7 +11,6 @@ namespace Ringfall.Game;
 /// </summary>
 public static class LookBuilder
 {
-    public const string SchemeName = "colorScheme";
 
     static readonly ConditionalWeakTable<World, LookAssets> cache = new();
 
@@ -35,7 +34,7 @@ public static class LookBuilder
         var assets = Build(world);
         using var _ = world.DeferAwake();
 
-        var scheme = new GameObject(SchemeName);
+        var scheme = new GameObject(SceneNames.ColorScheme);
         var backgrounds = scheme.CreateChild("ThemeBackground");
         var effects = scheme.CreateChild("ThemeEffects");
         var fallback = scheme.CreateChild("BackgroundBase");

@@ -6,12 +6,12 @@ namespace Ringfall.Game;
 /// <summary>
 /// Building blocks of the ball skins: a ball whose colour (and height) is a function of the direction,
 /// small attached shapes, and colour mixing. Sizes are world units; the ball's radius is
-/// <see cref="BallBuilder.Radius"/>. The ball never rolls, so its front (what the camera sees) is
+/// <see cref="BallMeasures.Radius"/>. The ball never rolls, so its front (what the camera sees) is
 /// fixed: faces and emblems are placed round <see cref="Front"/>.
 /// </summary>
 internal static class SkinLookKit
 {
-    public const float R = BallBuilder.Radius;
+    public const float R = BallMeasures.Radius;
 
     /// <summary>From the ball towards the camera.</summary>
     public static readonly Vector3 Front = Vector3.Normalize(CameraBuilder.Offset);

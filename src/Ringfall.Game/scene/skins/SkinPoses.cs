@@ -9,7 +9,7 @@ namespace Ringfall.Game;
 /// </summary>
 internal static class SkinPoses
 {
-    const float R = BallBuilder.Radius;
+    const float R = BallMeasures.Radius;
 
     public static void AddStates(Animator animator)
     {

@@ -12,7 +12,7 @@ public static class SkinsBuilder
         var assets = SkinAssets.For(World.Current);
         // The skins are the ball's look.
         var ballObject = ball.GameObject;
-        var list = ballObject.CreateChild(NowSkinIndex.SkinsListName);
+        var list = ballObject.CreateChild(SceneNames.SkinsList);
         // Skins are made in world units; the ball's own scale is undone here.
         var scale = ballObject.Transform.LocalScale;
         list.Transform.LocalScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);

@@ -2,14 +2,6 @@ using System.Globalization;
 
 namespace Ringfall.Game;
 
-/// <summary>What one stretch of a ring is.</summary>
-public enum ArcKind
-{
-    Gap,
-    Safe,
-    Deadly,
-}
-
 /// <summary>One piece of a ring: its kind, the angle of its middle and its sweep, in degrees.</summary>
 public readonly record struct LayoutPiece(ArcKind Kind, float Center, float Sweep);
 

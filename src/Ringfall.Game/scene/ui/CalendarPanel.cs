@@ -20,7 +20,7 @@ internal static class CalendarPanel
         config.text = Resources.LoadText("DailyRewards") ?? "";
         holder.AddComponent<Activity7dayAutoOpen>();
 
-        var box = Modal(canvas, SceneNames.CalendarPanel);
+        var box = Modal(canvas, SceneNames.SevenDay);
         var card = Card(box, SceneNames.CalendarContent, Centre, new Vector2(0f, -24f), new Vector2(660f, 1040f));
         var badge = Picture(card, "badge", Top, Vector2.Zero, new Vector2(140f, 140f), Art.Disc, Amber).GameObject;
         Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(82f, 82f), Art.Gift, White);
@@ -47,7 +47,7 @@ internal static class CalendarPanel
     /// <summary>The menu's way in: a round gift button under the settings, with a dot while a gift waits.</summary>
     public static void MenuButton(GameObject menu, UI ui)
     {
-        var open = RoundButton(menu, "calendar", TopRight, new Vector2(-72f, -196f), 96f, Amber, Art.Gift, White);
+        var open = RoundButton(menu, SceneNames.MenuCalendar, TopRight, new Vector2(-72f, -196f), 96f, Amber, Art.Gift, White);
         open.OnClick.AddPersistentListener(ui, u => u.Open7dayBox());
         var dot = Picture(open.GameObject, "dot", TopRight, new Vector2(-12f, -12f), new Vector2(30f, 30f), Art.Disc, Red).GameObject;
         ui.sevenDayBadge = dot;

@@ -12,7 +12,7 @@ public static class CanvasBuilder
 {
     public static UI Build(mc ball)
     {
-        var canvasObject = new GameObject("Canvas");
+        var canvasObject = new GameObject(SceneNames.Canvas);
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>();
         var scaler = canvasObject.AddComponent<CanvasScaler>();
@@ -37,7 +37,7 @@ public static class CanvasBuilder
         DialogPanels.Build(canvasObject, ui);
 
         // The on-screen log for testers; hidden in play.
-        var log = UiKit.Label(canvasObject, "LogUI", Vector2.Zero, new Vector2(20, 20), new Vector2(680, 320), 22, Color.Black, Alignment.LowerLeft);
+        var log = UiKit.Label(canvasObject, SceneNames.LogLine, Vector2.Zero, new Vector2(20, 20), new Vector2(680, 320), 22, Color.Black, Alignment.LowerLeft);
         log.RectTransform.Pivot = Vector2.Zero;
         log.Bold = false;
         log.GameObject.SetActive(false);

@@ -16,7 +16,7 @@ internal static class CounterPanels
 
         var stamina = Pill(bar, "tili", 24f, 276f, Art.Bolt, Sun, Ink);
         var count = Label(stamina, "spiritCount", Left, new Vector2(124f, 2f), new Vector2(70f, 60f), 44, White, Alignment.MiddleCenter, "0");
-        count.GameObject.Tag = PickupEffects.SpiritTargetTag;
+        count.GameObject.Tag = PickupTargets.Spirit;
         var time = Label(stamina, "spiritRemainTime", Left, new Vector2(212f, 0f), new Vector2(112f, 40f), 26, Muted, Alignment.MiddleCenter, Tr("MAX"));
         // A purchase or a week of rewards can pass 999: the number may grow past its box.
         count.HorizontalOverflow = HorizontalWrapMode.Overflow;
@@ -29,7 +29,7 @@ internal static class CounterPanels
         var revive = Pill(bar, "revivemoney", 316f, 176f, Art.Heart, Red, White);
         var money = Label(revive, "ReviveCount", Left, new Vector2(124f, 2f), new Vector2(90f, 60f), 44, White, Alignment.MiddleCenter, "0");
         money.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        money.GameObject.Tag = PickupEffects.ReviveTargetTag;
+        money.GameObject.Tag = PickupTargets.ReviveMoney;
         ui.ReviveCount = money.GameObject;
     }
 

@@ -89,8 +89,8 @@ internal static class DialogPanels
         var box = Modal(canvas, "ADBox");
         Card(box, "card", Centre, Vector2.Zero, new Vector2(460f, 400f));
         // The box's own child, where the ads code looks for its text and circle.
-        var content = Fill(box, "revive2").GameObject;
-        var circle = Picture(content, "CIRCLE", Centre, new Vector2(0f, 50f), new Vector2(150f, 150f), Art.Ring, White.WithAlpha(0.08f));
+        var content = Fill(box, SceneNames.AdBoxContent).GameObject;
+        var circle = Picture(content, SceneNames.AdLoadingCircle, Centre, new Vector2(0f, 50f), new Vector2(150f, 150f), Art.Ring, White.WithAlpha(0.08f));
         var spinner = circle.GameObject.AddComponent<LoadingCircle>();
         spinner.colour = Violet;
         const int dotCount = 10;
@@ -101,7 +101,7 @@ internal static class DialogPanels
             var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 60f;
             spinner.dots.Add(Picture(circle.GameObject, "dot" + i, Centre, at, new Vector2(24f, 24f), Art.Disc, Violet));
         }
-        Label(content, "ADLOAD", Centre, new Vector2(0f, -100f), new Vector2(400f, 100f), 32, White, Alignment.MiddleCenter, Tr("AD_LOADING"));
+        Label(content, SceneNames.AdLoadingText, Centre, new Vector2(0f, -100f), new Vector2(400f, 100f), 32, White, Alignment.MiddleCenter, Tr("AD_LOADING"));
         ui.ADBox = box;
         box.SetActive(false);
     }

@@ -68,6 +68,7 @@ internal static class GamePanel
         var contrast = badge.AddComponent<BadgeContrast>();
         contrast.text = text;
         contrast.disc = disc;
+        contrast.fullSize = text.FontSize;
         return text;
     }
 }

@@ -27,7 +27,7 @@ internal static class HellBox
         var tickets = Picture(card, "tickets", Top, new Vector2(0f, -262f), new Vector2(280f, 96f), Art.Pill, CardInset).GameObject;
         Picture(tickets, "icon", Left, new Vector2(64f, 0f), new Vector2(76f, 76f), Art.Ticket, Gold);
         var count = Label(tickets, "hellTickets", Left, new Vector2(180f, 2f), new Vector2(150f, 76f), 46, White, Alignment.MiddleCenter, "x3");
-        count.GameObject.Tag = PickupEffects.TicketTargetTag;
+        count.GameObject.Tag = PickupTargets.Ticket;
         ui.hellTickets = count;
         Label(card, "cost", Top, new Vector2(0f, -340f), new Vector2(580f, 44f), 26, Muted, Alignment.MiddleCenter, Tr("HELL_TICKET_COST"));
 

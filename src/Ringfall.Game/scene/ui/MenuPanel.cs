@@ -41,7 +41,7 @@ internal static class MenuPanel
         play.OnClick.AddPersistentListener(ui, u =>
         {
             u.click?.Play();
-            GameObject.Find("mainstart")?.GetComponent<startGameWithAnimation>()?.StartAnimation(0);
+            GameObject.Find(SceneNames.StartGate)?.GetComponent<startGameWithAnimation>()?.StartAnimation(0);
         });
         Pulse(play.GameObject);
     }
@@ -99,7 +99,7 @@ internal static class MenuPanel
     {
         var holder = Node(mm, "ChanceToGetRevive", Bottom, new Vector2(0f, 550f), new Vector2(560f, 112f)).GameObject;
         holder.AddComponent<M_ChanceToGetReviveShowCheck>();
-        var offer = CandyButton(holder, "AnChanceToGetRevive", Centre, Vector2.Zero, new Vector2(560f, 112f), Violet);
+        var offer = CandyButton(holder, SceneNames.ReviveOffer, Centre, Vector2.Zero, new Vector2(560f, 112f), Violet);
         ButtonLabel(offer, LanguageLocalizationManager.Lookup("FREE_REVIVES_OFFER", UI.MenuOfferReviveMoney.ToString(System.Globalization.CultureInfo.InvariantCulture)), 28, White, shift: 84f);
         ButtonIcon(offer, Art.Video, White, 62f, 60f);
         var register = offer.GameObject.AddComponent<seeAdGetRevive>();
