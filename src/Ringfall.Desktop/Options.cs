@@ -55,6 +55,9 @@ public sealed class Options
     /// <summary>Level (0-based, as the game counts) started without input after the first frame.</summary>
     public int? StartLevel { get; private init; }
 
+    /// <summary>Row of RewardSet.csv started as the level, like --start-level (which then gives the level number).</summary>
+    public int? Reward { get; private init; }
+
     /// <summary>
     /// Frames run on a clock that moves 1/60 s per frame (tools, tests, screenshots), so the same
     /// options give the same pictures.
@@ -65,7 +68,7 @@ public sealed class Options
     /// A screenshot or a level started by hand must never touch the player's progress: they get a
     /// profile in memory unless a file is named.
     /// </summary>
-    public bool ThrowawayProfile => ProfilePath is null && (Screenshot is not null || StartLevel is not null || Autoplay);
+    public bool ThrowawayProfile => ProfilePath is null && (Screenshot is not null || StartLevel is not null || Reward is not null || Autoplay);
 
     /// <summary>The full help text.</summary>
     public static string Usage => BuildUsage();
@@ -108,6 +111,7 @@ public sealed class Options
             Screenshot = result.GetValue(s.Screenshot),
             Stats = result.GetValue(s.Stats),
             StartLevel = result.GetValue(s.StartLevel),
+            Reward = result.GetValue(s.Reward),
             Autoplay = result.GetValue(s.Autoplay),
             Offline = result.GetValue(s.Offline),
             Blunder = result.GetValue(s.Blunder),
@@ -187,6 +191,13 @@ public sealed class Options
             HelpName = "N",
             Description = "start level N (0-based) after the first frame, without input; uses a profile in memory unless --profile is given",
             CustomParser = r => ParseInt(r, "--start-level", 0, "a level number, 0 or more"),
+        };
+
+        public readonly Option<int?> Reward = new("--reward")
+        {
+            HelpName = "ROW",
+            Description = "start reward level ROW (a row of RewardSet.csv) after the first frame, without input, at the --start-level level",
+            CustomParser = r => ParseInt(r, "--reward", 1, "a reward row, 1 or more"),
         };
 
         public readonly Option<bool> Autoplay = new("--autoplay") { Arity = ArgumentArity.Zero, Description = "let the bot play (with --headless it prints one line per run outcome)" };
@@ -276,6 +287,7 @@ public sealed class Options
             Root.Options.Add(Screenshot);
             Root.Options.Add(Stats);
             Root.Options.Add(StartLevel);
+            Root.Options.Add(Reward);
             Root.Options.Add(Autoplay);
             Root.Options.Add(Offline);
             Root.Options.Add(Blunder);

@@ -13,4 +13,13 @@ if (options.Help)
     return 0;
 }
 if (options.Tower is { } tower) return TowerReport.Run(tower);
-return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+try
+{
+    return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+}
+catch (ArgumentOutOfRangeException e) when (e.ParamName == "row" && options.Reward is not null)
+{
+    // The reward table's size is known only once the game's resources are loaded.
+    Console.Error.WriteLine("--reward: " + e.Message.Split(" (Parameter")[0]);
+    return 2;
+}

@@ -45,7 +45,7 @@ public static class TowerReport
         sb.AppendLine($"row: {b.Row} of {Path.GetFileName(b.Table)}");
         sb.AppendLine($"layout: {b.Layout}, type {preview.GameType}");
         if (!b.Built) return sb.ToString();
-        sb.AppendLine($"rings: {b.RingCount} (+ finish at height {b.FinishHeight:0.#}), column sections: {b.ColumnSections}");
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"rings: {b.RingCount} (+ finish at height {b.FinishHeight:0.#}), column sections: {b.ColumnSections}"));
         sb.Append("rings per degree:");
         for (int d = 1; d <= 10; d++) if (b.RingsPerDegree[d] > 0) sb.Append($" d{d}={b.RingsPerDegree[d]}");
         sb.AppendLine();

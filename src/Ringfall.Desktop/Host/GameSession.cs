@@ -69,12 +69,15 @@ public sealed class GameSession : IDisposable
             // The console is for what a player needs to know; ringfall.log keeps the rest.
             ConsoleLogLevel = LogLevel.Warning,
             Offline = options.Offline,
+            RewardLevel = options.Reward,
             Level = options.StartLevel,
             // A level cannot start on an empty stamina bar; the bot's throwaway profile has plenty.
             StaminaAtLeast = options.Autoplay && options.ThrowawayProfile ? AutoPlayer.ThrowawayStamina
-                : options.StartLevel is not null ? 1 : null,
+                : options.StartLevel is not null || options.Reward is not null ? 1 : null,
         });
-        var session = new GameSession(world, manual, options.StartLevel, options.OpenPage, clips);
+        // Refused by name when the table has no such row; started like a level given on the command line.
+        if (options.Reward is int row) mc.PlanRewardLevel(row);
+        var session = new GameSession(world, manual, options.StartLevel ?? (options.Reward is null ? null : 0), options.OpenPage, clips);
         // Headless, the bot's results are the run's output.
         if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
             // A picture of a panel needs the bot to leave it up until it is taken.
@@ -91,6 +94,7 @@ public sealed class GameSession : IDisposable
         manualClock?.Advance(FixedFrameSeconds);
         // On the fixed clock the ad service has no thread: it reports here, so pictures repeat.
         if (!World.Ads.OwnThread) World.Ads.Pump();
+        if (World.Store.TryGet<StoreService>(out var store) && !store.OwnThread) store.Pump();
         AutoPlayer?.BeforeFrame();
         World.Step();
         if (startLevel is not null && World.Time.FrameCount == 1) StartLevel();
@@ -122,6 +126,7 @@ public sealed class GameSession : IDisposable
             World.ReportFault(e, $"starting level {startLevel} from the command line");
         }
     }
+
 
     /// <summary>Disposes the world, which commits the profile.</summary>
     public void Dispose() => World.Dispose();

@@ -40,8 +40,6 @@ public sealed partial class PhysicsWorld
 
     public int ColliderCount => colliders.Count;
 
-    public int BodyCount => bodies.Count;
-
     // ---------------------------------------------------------------- registration
 
     internal void Add(Collider c)
@@ -175,9 +173,6 @@ public sealed partial class PhysicsWorld
     {
         if (--s.Users == 0) shapes.Remove(s.Mesh);
     }
-
-    /// <summary>Pivots in use; a tower turning as one shares a single pivot.</summary>
-    internal int PivotCount => groups.Count;
 
     // ---------------------------------------------------------------- queries
 

@@ -108,6 +108,7 @@ public static class GameBoot
         if (options.Offline)
         {
             world.Ads.Offline = true;
+            GiftCheckout.Store.Offline = true;
             world.Platform.Reachability = NetworkReachability.NotReachable;
         }
         SeedProfile(world.Prefs, options);

@@ -24,6 +24,10 @@ public static class GameStatics
         InternalUtil.ResetStatics();
         GameClock.ResetStatics();
         Activity7dayConfig.ResetStatics();
+        GiftShopConfig.ResetStatics();
+        initGiftItem1.ResetStatics();
+        GiftCheckout.ResetStatics();
         ChangeThemes.ResetStatics();
+        tamutil.SingletonDynamicBase.ResetStatics();
     }
 }

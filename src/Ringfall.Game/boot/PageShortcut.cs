@@ -11,9 +11,10 @@ public static class PageShortcut
 {
     /// <summary>
     /// The pages that can be opened: the skin page, the progress popup of the first skin not owned,
-    /// the daily-reward calendar, the hell box, and "hell:N", which taps stage N's cell in it.
+    /// and the boxes <see cref="BoxOpener"/> opens (the shop, the resource packs, the timed offer), the
+    /// daily-reward calendar, the hell box, and "hell:N", which taps stage N's cell in it.
     /// </summary>
-    public static readonly string[] Pages = ["skins", "skin-progress", "calendar", "hell", "hell:N"];
+    public static readonly string[] Pages = ["skins", "skin-progress", .. BoxOpener.Names, "calendar", "hell", "hell:N"];
 
     public static bool IsPage(string page) => Array.IndexOf(Pages, page) >= 0 && page != "hell:N" || HellStageOf(page) is not null;
 
@@ -28,6 +29,7 @@ public static class PageShortcut
     {
         var ui = UI.InstanceOrNull;
         if (ui is null) return false;
+        if (Array.IndexOf(BoxOpener.Names, page) >= 0) return press == 0 && BoxOpener.Open(page);
         if (page is "calendar" or "hell" || StartsRun(page)) return PressCalendarOrHell(ui, page, press);
         if (press == 0) return Click(ui.mainScence?.Transform.Find(SceneNames.MenuSkins)?.GameObject);
         if (page == "skin-progress" && press == 1) return Click(FirstLockedCell(ui));

@@ -17,4 +17,10 @@ public sealed class BotOptions
     /// of this ring (or of the first ring after it that has one). Null never.
     /// </summary>
     public int? BlunderRing { get; init; }
+
+    /// <summary>
+    /// From the 20th level on, a hell stage every this many levels (the next stage each time, while
+    /// tickets last). Null never.
+    /// </summary>
+    public int? HellEvery { get; init; }
 }

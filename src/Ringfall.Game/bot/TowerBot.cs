@@ -9,7 +9,7 @@ namespace Ringfall.Game;
 /// drags turn the tower so a gap of the ring below comes under the ball, and clicks work the
 /// screens. It draws no random numbers, so a seed and the bot give the same run every time.
 /// </summary>
-public sealed class TowerBot
+public sealed partial class TowerBot
 {
     /// <summary>Degrees added to each side of the ball's footprint.</summary>
     public const float FootprintMargin = 2f;
@@ -33,7 +33,7 @@ public sealed class TowerBot
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         Options = options ?? new BotOptions();
-        screens = new BotScreens(Options);
+        screens = new BotScreens(Options) { WantsMenu = () => WantsMenu };
     }
 
     public BotOptions Options { get; }
@@ -65,6 +65,7 @@ public sealed class TowerBot
         var tower = Base.InstanceOrNull;
         // One death is all a blunder asks for (a smash through a deadly piece does not count).
         if (mc.stat == mc.userstat.DEAD) blundered = true;
+        if (StartHellStage(ball)) return;
         if (screens.Tick(world, hand, ball)) return;
         if (ball is null || tower is null || !Steerable(ball))
         {
@@ -147,7 +148,9 @@ public sealed class TowerBot
     bool Blundering(int ring, float half, float maxStep, bool hold, out TurnPlan plan)
     {
         plan = default;
-        if (blundered || Options.BlunderRing is not int at || ring < at) return false;
+        bool forMenu = WantsMenu;
+        if (!forMenu && (blundered || Options.BlunderRing is not int at || ring < at)) return false;
+        if (forMenu) CountMenuBlunder();
         for (int d = 0; d <= 180; d++)
             foreach (int side in (ReadOnlySpan<int>)[1, -1])
             {

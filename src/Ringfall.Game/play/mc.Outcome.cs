@@ -96,6 +96,7 @@ public partial class mc
         stat = userstat.EVENT;
         OnPlaySkinEffect(7, false);
         isActive = false;
+        finishedRewards = nextRewards;
         nextRewards = -1;
         if (rb is not null) rb.IsKinematic = true;
 
@@ -147,10 +148,12 @@ public partial class mc
         yield return new WaitForSeconds(0.2f);
 
         bool hell = Base.GameMode != 0;
-        if (Base.gametype != 2 && !hell)
+        // A reward level stands in for no ordinary level: the one it came before follows it.
+        if (Base.gametype != 2 && !hell && finishedRewards == -1)
         {
             Base.currentLevel++;
             Prefs.Set(PrefKeys.CurrentLevel, Base.currentLevel);
+            OfferRewardLevel();
         }
 
         var now = GameClock.Now();

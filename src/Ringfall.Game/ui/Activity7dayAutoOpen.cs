@@ -19,7 +19,7 @@ public class Activity7dayAutoOpen : Behaviour
         var ui = UI.InstanceOrNull;
         if (ui is null) return;
         // The calendar belongs to the menu: a level started under it (by a host, at once) takes it away.
-        if (ui.sevenDayBox is { ActiveSelf: true } box && ui.mainScence is not { ActiveInHierarchy: true }) box.SetActive(false);
+        if (ui.sevenDayBox is { ActiveSelf: true } box && (mc.stat != mc.userstat.WAITTING || ui.mainScence is not { ActiveInHierarchy: true })) box.SetActive(false);
         if (looked) return;
         looked = true;
         ui.Refresh7dayBadge();

@@ -185,7 +185,7 @@ public class AdManager : Behaviour
     }
 
     /// <summary>The video type of the menu's revive-money offer.</summary>
-    public const int MenuReviveVideo = 2;
+    public const int MenuReviveVideo = 3;
 
     public void ShowVideoAd(int typead)
     {
@@ -258,6 +258,11 @@ public class AdManager : Behaviour
             UI.InstanceOrNull?.VideoForMenuRevive();
             return;
         }
+        if (TypeAd == GiftCheckout.VideoOfferAd)
+        {
+            GiftCheckout.VideoWatched();
+            return;
+        }
         if (TypeAd is not (0 or 1)) return;
         var prefs = World.Current.Prefs;
         prefs.Set(PrefKeys.AdReviveUseCount, prefs.Get(PrefKeys.AdReviveUseCount) + 1);
@@ -267,7 +272,11 @@ public class AdManager : Behaviour
     }
 
     /// <summary>Paid or not, the next offer gets a new video.</summary>
-    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => RequestRewardBasedVideo();
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        GiftCheckout.VideoClosed();
+        RequestRewardBasedVideo();
+    }
 
     internal static void ResetStatics() => instance = null;
 }

@@ -110,7 +110,7 @@ public partial class UI
         else if (hellModeBox is { ActiveInHierarchy: true }) closeHellModeBox();
         else if (ShopBox is { ActiveInHierarchy: true }) CloseGiftBox(0);
         else if (SkinsBox is { ActiveInHierarchy: true }) CloseSkinBox();
-        else if (ResourceBox is { ActiveInHierarchy: true }) CloseRsourceBox();
+        else if (ResourceBox is { ActiveInHierarchy: true }) CloseResourcePacks();
         else if (AnySecondBoxOpen()) CloseSecondBox();
     }
 
@@ -183,15 +183,15 @@ public partial class UI
         }
         CloseSecondBox();
         // A shop visit from the failure screen or during play goes back to the game's overlay.
-        if (mc.stat is mc.userstat.PLAYING or mc.userstat.DEAD) gameScence?.SetActive(true);
+        if (_giftShop is not null) _giftShop.Close();
+        else if (mc.stat is mc.userstat.PLAYING or mc.userstat.DEAD) gameScence?.SetActive(true);
         click?.Play();
     }
 
     public void OpenResourceBox(int type)
     {
         OpenSecondBox();
-        shopShowControll.ShowShop(type);
-        ShowPlaceholder(ResourceBox);
+        shopShowControll?.ShowShop(type);
         click?.Play();
     }
 

@@ -28,10 +28,14 @@ public partial class UI
     /// <summary>Opens the skin page, scrolled to the worn skin.</summary>
     public void OpenSkinBox()
     {
-        OpenSecondBox();
-        gameScence?.SetActive(false);
-        SkinsBox?.SetActive(true);
-        skinSetting?.mUpdate(true);
+        if (shopShowControll is not null) shopShowControll.ShowGift();
+        else
+        {
+            OpenSecondBox();
+            gameScence?.SetActive(false);
+            SkinsBox?.SetActive(true);
+            skinSetting?.mUpdate(true);
+        }
         click?.Play();
     }
 

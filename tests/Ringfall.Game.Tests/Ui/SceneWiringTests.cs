@@ -87,7 +87,7 @@ public class SceneWiringTests
         On("mainScence/shop").Click();
         Assert.True(ui.ShopBox!.ActiveSelf);
         Assert.Equal("Shop", ui.shopTitle!.Content);
-        On("secondFuncBox/ShopBox/back").Click();
+        On("secondFuncBox/ShopBox/close").Click();
         Assert.True(ui.mainScence!.ActiveSelf);
 
         ui.sevenDayBox!.SetActive(false);

@@ -16,14 +16,15 @@ internal static class BoxPanels
     {
         var second = Fill(canvas, "secondFuncBox").GameObject;
         ui.secondFuncBox = second;
-        var shop = Page(second, "ShopBox", Tr("SHOP"), Art.Bag, Amber, out var shopTitle, out var shopClose);
-        ui.ShopBox = shop;
-        ui.shopTitle = shopTitle;
-        Bind(shopClose, ui, u => u.CloseGiftBox(0));
+        ShopPanel.Build(second, ui);
         ui.SkinsBox = SkinPage.Build(second, ui);
-        var resources = Page(second, "ResourceBox", Tr("OFFERS"), Art.Bolt, Sun, out _, out var resourcesClose);
-        ui.ResourceBox = resources;
-        Bind(resourcesClose, ui, u => u.CloseRsourceBox());
+        // The shop's skins tab opens the skin page.
+        if (ui.shopShowControll is { } shop)
+        {
+            shop.skinPage = ui.SkinsBox;
+            shop.skin_setting = ui.skinSetting;
+        }
+        ResourcePanel.Build(second, ui);
 
         ui.skinBox = Fill(canvas, "skinBox").GameObject;
         ui.skinBox.SetActive(false);

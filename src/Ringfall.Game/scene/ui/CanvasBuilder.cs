@@ -34,6 +34,7 @@ public static class CanvasBuilder
         RevivePanels.BuildGuide(canvasObject, ui);
         BoxPanels.Build(canvasObject, ui);
         CalendarPanel.Build(canvasObject, ui);
+        TimedOfferPanel.Build(canvasObject, ui);
         DialogPanels.Build(canvasObject, ui);
 
         // The on-screen log for testers; hidden in play.

@@ -40,7 +40,7 @@ internal static class DialogPanels
         {
             u.CloseNewSettingBox();
             u.OpenGiftBox(0);
-            u.ShopBox?.SetActive(true);
+            u.shopShowControll?.ShowShop(-1);
         });
         ui.shopButton = shop.GameObject;
         shop.GameObject.SetActive(false);

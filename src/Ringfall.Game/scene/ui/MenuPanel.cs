@@ -41,7 +41,10 @@ internal static class MenuPanel
         play.OnClick.AddPersistentListener(ui, u =>
         {
             u.click?.Play();
-            GameObject.Find(SceneNames.StartGate)?.GetComponent<startGameWithAnimation>()?.StartAnimation(0);
+            var gate = GameObject.Find(SceneNames.StartGate)?.GetComponent<startGameWithAnimation>();
+            // The gate is one shot: after a start it called off for want of stamina, the level starts here.
+            if (gate is not null) gate.StartAnimation(0);
+            else if (mc.stat == mc.userstat.WAITTING) u.GamePlay();
         });
         Pulse(play.GameObject);
     }
@@ -81,7 +84,7 @@ internal static class MenuPanel
         shop.OnClick.AddPersistentListener(ui, u =>
         {
             u.OpenGiftBox(0);
-            u.ShopBox?.SetActive(true);
+            u.shopShowControll?.ShowShop(-1);
         });
     }
 
