@@ -23,6 +23,7 @@ public static class GameStatics
         AdManager.ResetStatics();
         InternalUtil.ResetStatics();
         GameClock.ResetStatics();
+        Activity7dayConfig.ResetStatics();
         GiftShopConfig.ResetStatics();
         initGiftItem1.ResetStatics();
         GiftCheckout.ResetStatics();

@@ -6,7 +6,7 @@ namespace Ringfall.Game;
 
 /// <summary>
 /// The full-screen secondary boxes (shop, skins, resources: "coming soon" pages until the shop's own
-/// pages arrive), the hell-mode box, the power-up explanation and the skin boxes.
+/// pages arrive), the hell-mode box (<see cref="HellBox"/>), the power-up explanation and the skin boxes.
 /// </summary>
 internal static class BoxPanels
 {
@@ -29,7 +29,7 @@ internal static class BoxPanels
         ui.skinBox = Fill(canvas, "skinBox").GameObject;
         ui.skinBox.SetActive(false);
 
-        HellModeBox(canvas, ui);
+        HellBox.Build(canvas, ui);
         SkillInfoBox(canvas, ui);
         SkinPopups.Build(canvas, ui);
     }
@@ -54,31 +54,6 @@ internal static class BoxPanels
         close = [x, back];
         page.SetActive(false);
         return page;
-    }
-
-    static void HellModeBox(GameObject canvas, UI ui)
-    {
-        var box = Modal(canvas, "hellModeBox");
-        Background(box).OnClick.AddPersistentListener(ui, u => u.closeHellModeBox());
-        var card = Card(box, "card", Centre, new Vector2(0f, 0f), new Vector2(600f, 700f));
-        var badge = Picture(card, "badge", Top, Vector2.Zero, new Vector2(140f, 140f), Art(canvas).Disc, Red).GameObject;
-        Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(80f, 80f), Art(canvas).Flame, White);
-        Title(card, Tr("HELL_MODE"), -130f, 54);
-        Label(card, "intro", Top, new Vector2(0f, -210f), new Vector2(520f, 80f), 32, Muted, Alignment.MiddleCenter, Tr("HELL_MODE_INTRO"));
-
-        var tickets = Picture(card, "tickets", Top, new Vector2(0f, -330f), new Vector2(300f, 110f), Art(canvas).Pill, CardInset).GameObject;
-        Picture(tickets, "icon", Left, new Vector2(72f, 0f), new Vector2(86f, 86f), Art(canvas).Ticket, Gold);
-        var count = Label(tickets, "hellTickets", Left, new Vector2(196f, 2f), new Vector2(160f, 80f), 50, White, Alignment.MiddleCenter, "x3");
-        count.GameObject.Tag = PickupTargets.Ticket;
-        ui.hellTickets = count;
-        Label(card, "cost", Top, new Vector2(0f, -420f), new Vector2(520f, 50f), 28, Muted, Alignment.MiddleCenter, Tr("HELL_TICKET_COST"));
-
-        // The stage list is not here yet; the box says so.
-        var soon = Picture(card, "stages", Top, new Vector2(0f, -540f), new Vector2(520f, 120f), Art(canvas).Card, CardInset).GameObject;
-        Write(Fill(soon, "text").GameObject, 40, White, Alignment.MiddleCenter, Tr("NOTOPEN"));
-        CloseButton(card).OnClick.AddPersistentListener(ui, u => u.closeHellModeBox());
-        ui.hellModeBox = box;
-        box.SetActive(false);
     }
 
     static void SkillInfoBox(GameObject canvas, UI ui)

@@ -34,6 +34,7 @@ public static class CanvasBuilder
         OutcomePanels.BuildFinish(canvasObject, ball);
         RevivePanels.BuildGuide(canvasObject, ui);
         BoxPanels.Build(canvasObject, ui);
+        CalendarPanel.Build(canvasObject, ui);
         TimedOfferPanel.Build(canvasObject, ui);
         DialogPanels.Build(canvasObject, ui);
 

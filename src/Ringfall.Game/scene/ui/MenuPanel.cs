@@ -20,6 +20,7 @@ internal static class MenuPanel
 
         var settings = RoundButton(menu, "settings", TopRight, new Vector2(-72f, -72f), 96f, Glass, Art(canvas).Gear, White);
         settings.OnClick.AddPersistentListener(ui, u => u.OpenNewSettingBox());
+        CalendarPanel.MenuButton(menu, ui);
 
         var mm = Fill(menu, "MM").GameObject;
         ui.MM = mm;
@@ -102,13 +103,13 @@ internal static class MenuPanel
         var holder = Node(mm, "ChanceToGetRevive", Bottom, new Vector2(0f, 550f), new Vector2(560f, 112f)).GameObject;
         holder.AddComponent<M_ChanceToGetReviveShowCheck>();
         var offer = CandyButton(holder, SceneNames.ReviveOffer, Centre, Vector2.Zero, new Vector2(560f, 112f), Violet);
-        ButtonLabel(offer, LanguageLocalizationManager.Lookup("FREE_REVIVES_OFFER", "3"), 28, White, shift: 84f);
+        ButtonLabel(offer, LanguageLocalizationManager.Lookup("FREE_REVIVES_OFFER", UI.MenuOfferReviveMoney.ToString(System.Globalization.CultureInfo.InvariantCulture)), 28, White, shift: 84f);
         ButtonIcon(offer, Art(mm).Video, White, 62f, 60f);
         var register = offer.GameObject.AddComponent<seeAdGetRevive>();
         offer.OnClick.AddPersistentListener(register, r =>
         {
             r.onClick(true);
-            AdManager.instance?.ShowVideoAd(1);
+            AdManager.instance?.ShowVideoAd(AdManager.MenuReviveVideo);
         });
         offer.GameObject.SetActive(false);
     }
