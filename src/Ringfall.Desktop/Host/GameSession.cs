@@ -47,7 +47,7 @@ public sealed class GameSession : IDisposable
         if (manual is not null)
         {
             // The game's wall clock moves with the fixed frames too (play times, stamina), so a run repeats.
-            var startedAt = DateTime.Now;
+            var startedAt = options.Date is { } day ? day.Date.AddHours(12) : DateTime.Now;
             GameClock.Now = () => startedAt.AddSeconds(manual.Now);
         }
         // A level started by hand or a bot run must not touch the player's progress (unless a file is named).
