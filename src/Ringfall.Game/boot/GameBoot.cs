@@ -103,7 +103,17 @@ public static class GameBoot
             // The version heads every start's lines, before anything the profile may report.
             world.Log.Info(GameVersion.LogLine);
             if (noLogFile is not null) world.Log.Warning(noLogFile);
-            world.Prefs = new SqlitePreferenceStore(path, world.Log.Error);
+            try
+            {
+                world.Prefs = new SqlitePreferenceStore(path, world.Log.Error);
+            }
+            catch (ProfileInUseException e)
+            {
+                // Two copies on one profile would overwrite each other's progress: this one stops.
+                world.Log.Error(e.Message);
+                world.Dispose();
+                throw;
+            }
             world.Platform.PersistentDataPath = folder;
         }
         else world.Log.Info(GameVersion.LogLine);
