@@ -24,7 +24,7 @@ public class TextFitTests
     public static TheoryData<string> Languages => new() { "en-US", "de-DE", "it-IT", "es-ES", "pt-BR", "ja-JP", "zh-CN", "fr-FR", "ru-RU" };
 
     // The pages --open reaches, each as a player opens it from the menu.
-    static readonly string[] Pages = ["skins", "skin-progress", "shop", "resources", "offer", "calendar", "hell"];
+    static readonly string[] Pages = ["skins", "skin-progress", "shop", "resources", "offer", "settings", "calendar", "hell"];
 
     // Texts the rules show in the message box.
     static readonly string[] Messages =
