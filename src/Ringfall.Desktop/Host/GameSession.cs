@@ -12,6 +12,9 @@ public sealed class GameSession : IDisposable
 {
     public const double FixedFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>Exit code when another running Ringfall has the profile open.</summary>
+    public const int ExitProfileInUse = 4;
+
     readonly ManualClock? manualClock;
     readonly int? startLevel;
     readonly string? openPage;

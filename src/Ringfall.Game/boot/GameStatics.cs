@@ -27,7 +27,6 @@ public static class GameStatics
         GiftShopConfig.ResetStatics();
         initGiftItem1.ResetStatics();
         GiftCheckout.ResetStatics();
-        ChangeThemes.ResetStatics();
         tamutil.SingletonDynamicBase.ResetStatics();
     }
 }

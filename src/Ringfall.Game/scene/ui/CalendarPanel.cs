@@ -22,8 +22,8 @@ internal static class CalendarPanel
 
         var box = Modal(canvas, SceneNames.SevenDay);
         var card = Card(box, SceneNames.CalendarContent, Centre, new Vector2(0f, -24f), new Vector2(660f, 1040f));
-        var badge = Picture(card, "badge", Top, Vector2.Zero, new Vector2(140f, 140f), Art.Disc, Amber).GameObject;
-        Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(82f, 82f), Art.Gift, White);
+        var badge = Picture(card, "badge", Top, Vector2.Zero, new Vector2(140f, 140f), Art(canvas).Disc, Amber).GameObject;
+        Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(82f, 82f), Art(canvas).Gift, White);
         Title(card, Tr("DAILY_REWARDS"), -112f, 52);
         Label(card, "intro", Top, new Vector2(0f, -168f), new Vector2(600f, 50f), 28, Muted, Alignment.MiddleCenter, Tr("DAILY_REWARDS_DESC"));
 
@@ -47,9 +47,9 @@ internal static class CalendarPanel
     /// <summary>The menu's way in: a round gift button under the settings, with a dot while a gift waits.</summary>
     public static void MenuButton(GameObject menu, UI ui)
     {
-        var open = RoundButton(menu, SceneNames.MenuCalendar, TopRight, new Vector2(-72f, -196f), 96f, Amber, Art.Gift, White);
+        var open = RoundButton(menu, SceneNames.MenuCalendar, TopRight, new Vector2(-72f, -196f), 96f, Amber, Art(menu).Gift, White);
         open.OnClick.AddPersistentListener(ui, u => u.Open7dayBox());
-        var dot = Picture(open.GameObject, "dot", TopRight, new Vector2(-12f, -12f), new Vector2(30f, 30f), Art.Disc, Red).GameObject;
+        var dot = Picture(open.GameObject, "dot", TopRight, new Vector2(-12f, -12f), new Vector2(30f, 30f), Art(menu).Disc, Red).GameObject;
         ui.sevenDayBadge = dot;
         dot.SetActive(false);
     }
@@ -65,29 +65,29 @@ internal static class CalendarPanel
         // Today's glow sits behind the face.
         var glow = Fill(cell, SceneNames.DayToday);
         glow.SizeDelta = new Vector2(16f, 16f);
-        Paint(glow.GameObject, Art.Card, Gold);
-        Picture(cell, "face", Centre, Vector2.Zero, size, Art.Card, CardInset);
+        Paint(glow.GameObject, Art(card).Card, Gold);
+        Picture(cell, "face", Centre, Vector2.Zero, size, Art(card).Card, CardInset);
 
         var caption = Label(cell, SceneNames.DayCaption, Top, new Vector2(0f, -30f), new Vector2(size.X - 16f, 44f), wide ? 32 : 28, White, Alignment.MiddleCenter, "");
         caption.GameObject.SetActive(false);
-        var ribbon = Picture(cell, SceneNames.DayToCome, Top, new Vector2(0f, -30f), new Vector2(size.X - 20f, 44f), Art.Pill, CardColor).GameObject;
+        var ribbon = Picture(cell, SceneNames.DayToCome, Top, new Vector2(0f, -30f), new Vector2(size.X - 20f, 44f), Art(card).Pill, CardColor).GameObject;
         Write(Fill(ribbon, "Text_has_not_get").GameObject, wide ? 30 : 26, Muted, Alignment.MiddleCenter, "");
 
         Vector2 iconAt = wide ? new Vector2(-120f, -12f) : new Vector2(0f, 4f);
-        var disc = Picture(cell, "icon", Centre, iconAt, new Vector2(92f, 92f), Art.Disc, Red).GameObject;
-        Picture(disc, "heart", Centre, Vector2.Zero, new Vector2(54f, 54f), Art.Heart, White);
+        var disc = Picture(cell, "icon", Centre, iconAt, new Vector2(92f, 92f), Art(card).Disc, Red).GameObject;
+        Picture(disc, "heart", Centre, Vector2.Zero, new Vector2(54f, 54f), Art(card).Heart, White);
         Vector2 countAt = wide ? new Vector2(0f, -12f) : new Vector2(0f, -70f);
         Label(cell, SceneNames.DayCount, Centre, countAt, new Vector2(160f, 56f), wide ? 50 : 42, White, Alignment.MiddleCenter, "x0");
         if (wide)
         {
-            var gift = Picture(cell, "gift", Centre, new Vector2(150f, -12f), new Vector2(120f, 120f), Art.Disc, Violet).GameObject;
-            Picture(gift, "icon", Centre, Vector2.Zero, new Vector2(70f, 70f), Art.Gift, White);
+            var gift = Picture(cell, "gift", Centre, new Vector2(150f, -12f), new Vector2(120f, 120f), Art(card).Disc, Violet).GameObject;
+            Picture(gift, "icon", Centre, Vector2.Zero, new Vector2(70f, 70f), Art(card).Gift, White);
         }
 
         var shade = Fill(cell, SceneNames.DayShade);
         shade.SizeDelta = Vector2.Zero;
-        Paint(shade.GameObject, Art.Card, Shade);
-        var got = Picture(cell, SceneNames.DayGotMark, Centre, iconAt, new Vector2(100f, 100f), Art.Disc, Green).GameObject;
+        Paint(shade.GameObject, Art(card).Card, Shade);
+        var got = Picture(cell, SceneNames.DayGotMark, Centre, iconAt, new Vector2(100f, 100f), Art(card).Disc, Green).GameObject;
         Write(Fill(got, "tick").GameObject, 58, White, Alignment.MiddleCenter, "✓");
         shade.GameObject.SetActive(false);
         got.SetActive(false);

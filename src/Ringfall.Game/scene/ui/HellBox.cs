@@ -19,13 +19,13 @@ internal static class HellBox
         var box = Modal(canvas, "hellModeBox");
         Background(box).OnClick.AddPersistentListener(ui, u => u.closeHellModeBox());
         var card = Card(box, "card", Centre, new Vector2(0f, -10f), new Vector2(640f, 1080f));
-        var badge = Picture(card, "badge", Top, Vector2.Zero, new Vector2(140f, 140f), Art.Disc, Red).GameObject;
-        Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(80f, 80f), Art.Flame, White);
+        var badge = Picture(card, "badge", Top, Vector2.Zero, new Vector2(140f, 140f), Art(canvas).Disc, Red).GameObject;
+        Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(80f, 80f), Art(canvas).Flame, White);
         Title(card, Tr("HELL_MODE"), -118f, 52);
         Label(card, "intro", Top, new Vector2(0f, -176f), new Vector2(580f, 50f), 28, Muted, Alignment.MiddleCenter, Tr("HELL_MODE_INTRO"));
 
-        var tickets = Picture(card, "tickets", Top, new Vector2(0f, -262f), new Vector2(280f, 96f), Art.Pill, CardInset).GameObject;
-        Picture(tickets, "icon", Left, new Vector2(64f, 0f), new Vector2(76f, 76f), Art.Ticket, Gold);
+        var tickets = Picture(card, "tickets", Top, new Vector2(0f, -262f), new Vector2(280f, 96f), Art(canvas).Pill, CardInset).GameObject;
+        Picture(tickets, "icon", Left, new Vector2(64f, 0f), new Vector2(76f, 76f), Art(canvas).Ticket, Gold);
         var count = Label(tickets, "hellTickets", Left, new Vector2(180f, 2f), new Vector2(150f, 76f), 46, White, Alignment.MiddleCenter, "x3");
         count.GameObject.Tag = PickupTargets.Ticket;
         ui.hellTickets = count;
@@ -40,7 +40,7 @@ internal static class HellBox
     static void StageList(GameObject card)
     {
         var viewport = Node(card, "stages", Top, new Vector2(0f, -700f), new Vector2(CellSize.X + 20f, 660f));
-        Paint(viewport.GameObject, Art.Card, CardInset, catchesPointer: true);
+        Paint(viewport.GameObject, Art(card).Card, CardInset, catchesPointer: true);
         viewport.GameObject.AddComponent<Mask>();
 
         var list = viewport.GameObject.CreateChild(SceneNames.HellStageList).AddComponent<RectTransform>();
@@ -59,25 +59,25 @@ internal static class HellBox
 
         var stages = list.GameObject.AddComponent<HellStage>();
         stages.itemList = list.GameObject;
-        stages.itemCell = Cell();
+        stages.itemCell = Cell(Art(card));
         stages.spacing = Spacing;
     }
 
     /// <summary>The template of one stage cell: the whole cell is its button.</summary>
-    static GameObject Cell()
+    static GameObject Cell(UiArt art)
     {
         var cell = GameObject.CreateTemplate("StageCell");
         var rect = cell.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = Top;
         rect.Pivot = Centre;
         rect.SizeDelta = CellSize;
-        var face = Paint(cell, Art.Card, Ember, catchesPointer: true);
+        var face = Paint(cell, art.Card, Ember, catchesPointer: true);
         var button = cell.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.84f, 0.84f, 0.84f);
 
-        var disc = Picture(cell, "badge", Left, new Vector2(66f, 0f), new Vector2(92f, 92f), Art.Disc, Red).GameObject;
-        Picture(disc, "icon", Centre, Vector2.Zero, new Vector2(54f, 54f), Art.Flame, White);
+        var disc = Picture(cell, "badge", Left, new Vector2(66f, 0f), new Vector2(92f, 92f), art.Disc, Red).GameObject;
+        Picture(disc, "icon", Centre, Vector2.Zero, new Vector2(54f, 54f), art.Flame, White);
         var stage = cell.AddComponent<StageCell>();
         stage.name = Label(cell, "name", Left, new Vector2(290f, 30f), new Vector2(300f, 46f), 32, White, Alignment.MiddleLeft);
         stage.desc = Label(cell, "desc", Left, new Vector2(290f, -22f), new Vector2(300f, 64f), 21, Muted, Alignment.UpperLeft);
