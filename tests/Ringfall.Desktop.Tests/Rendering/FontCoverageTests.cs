@@ -30,6 +30,8 @@ public class FontCoverageTests
 }
 
 /// <summary>The headless measure agrees with the faces the window loads, glyph for glyph.</summary>
+// Alone, as one process holds one raylib window at a time.
+[Collection(GameProcessCollection.Name)]
 public class FontFileMetricsWindowTests
 {
     [SkippableTheory]

@@ -6,7 +6,10 @@ using Ringfall.Game;
 
 namespace Ringfall.Desktop.Tests.Rendering;
 
-/// <summary>The game's class-level state is process-wide: tests that boot the game run one at a time.</summary>
+/// <summary>
+/// Tests that hold something process-wide (the game's class-level state, the one raylib window)
+/// run one at a time, after the others.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameProcessCollection
 {
