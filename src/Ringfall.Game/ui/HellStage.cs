@@ -38,8 +38,8 @@ public class HellStage : Behaviour
             if (copy.GetComponent<StageCell>() is not { } cell) continue;
             cell.id = i;
             if (cell.rate is not null) cell.rate.Content = Base.getHellData(i).ToString(CultureInfo.InvariantCulture) + "%";
-            if (cell.name is not null) cell.name.Content = hell.getString(i, "name");
-            if (cell.desc is not null) cell.desc.Content = hell.getString(i, "desc");
+            if (cell.name is not null) cell.name.Content = LanguageLocalizationManager.Lookup(hell.getString(i, "name"));
+            if (cell.desc is not null) cell.desc.Content = LanguageLocalizationManager.Lookup(hell.getString(i, "desc"));
         }
         FitList(hell.length);
     }

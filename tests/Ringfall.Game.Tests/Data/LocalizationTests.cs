@@ -132,4 +132,24 @@ public class LocalizationTests
         Assert.Equal(LanguageLocalizationManager.NotFound, m.GetString("HELLO"));
         Assert.Contains(g.Log.Lines, l => l.Message.Contains("packaged table is missing"));
     }
+    // The packaged table's price forms; the separators are the language's, the number the same.
+    [Theory]
+    [InlineData("en-US", "12,500", "$0.99")]
+    [InlineData("de-DE", "12.500", "0,99\u00A0$")]
+    [InlineData("it-IT", "12.500", "0,99\u00A0$")]
+    [InlineData("es-ES", "12.500", "0,99\u00A0$")]
+    [InlineData("pt-BR", "12.500", "US$\u00A00,99")]
+    [InlineData("ja-JP", "12,500", "$0.99")]
+    [InlineData("fr-FR", "12\u00A0500", "0,99\u00A0$")]
+    [InlineData("ru-RU", "12\u00A0500", "$0,99")]
+    [InlineData("nl-NL", "12,500", "$0.99")] // English texts, English numbers
+    public void Shown_numbers_take_the_shown_languages_format(string culture, string count, string price)
+    {
+        using var g = new GameWorld(culture);
+        Manager(g, null);
+        Assert.Equal(count, LanguageLocalizationManager.Count(12500));
+        Assert.Equal(price, LanguageLocalizationManager.DollarPrice(0.99f));
+        Assert.Equal(LanguageLocalizationManager.Price(5f), LanguageLocalizationManager.Price(5.001f));
+        Assert.DoesNotContain('\u202F', LanguageLocalizationManager.Count(1234567));
+    }
 }

@@ -51,8 +51,10 @@ public class HellBoxTests
         Assert.Equal(Enumerable.Range(1, Config.Instance.helldata.length), cells.Select(c => c.id));
         Assert.Equal("57%", cells[1].rate!.Content);
         Assert.Equal("0%", cells[0].rate!.Content);
-        Assert.Equal(Config.Instance.helldata.getString(2, "name"), cells[1].name!.Content);
-        Assert.Equal(Config.Instance.helldata.getString(2, "desc"), cells[1].desc!.Content);
+        // The table names keys; the cells show their texts.
+        Assert.Equal(("HELL_NAME_2", "HELL_DESC_2"), (Config.Instance.helldata.getString(2, "name"), Config.Instance.helldata.getString(2, "desc")));
+        Assert.Equal("Ash Spiral", cells[1].name!.Content);
+        Assert.Equal("A staircase of cinders that only turns one way.", cells[1].desc!.Content);
     }
 
     [Fact]
