@@ -90,6 +90,7 @@ public sealed partial class World : IDisposable
     {
         current = this;
         Time.BeginFrame();
+        Input.BeginFrame(Ui, Time.UnscaledDeltaTime);
         Ui.ProcessInput();
         RunStarts();
         StepPhysics();
