@@ -81,6 +81,8 @@ public static class WindowHost
         var feed = new InputFeed();
         var keys = new KeyNavigation();
         var pads = new GamepadFeed();
+        // In the window, the game's vibration reaches the player's hands through the gamepad.
+        (Ringfall.Game.InternalUtil.Instance as Ringfall.Game.AndroidUtil)?.BindVibration(new Ringfall.Game.GamepadRumble());
         using var quickClicks = QuickClicks.Open();
         var taps = new TapRecovery();
         Func<Vector2, bool> overUi = p => world.Ui.GraphicAt(p) is not null;

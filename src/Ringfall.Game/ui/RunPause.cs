@@ -23,7 +23,7 @@ public class RunPause : Behaviour
 
     public bool IsPaused => paused;
 
-    static bool InRun => mc.stat == mc.userstat.PLAYING && mc.InstanceOrNull is { isGameStarted: true, isActive: true };
+    static bool InRun => mc.stat == mc.userstat.PLAYING && mc.InstanceOrNull is { isActive: true };
 
     protected override void Update()
     {
