@@ -11,7 +11,7 @@ namespace Ringfall.Game;
 public static class DeadlyContrast
 {
     /// <summary>The hazard bands: one far darker and one far brighter than any safe piece can be.</summary>
-    public static readonly Color Dark = Color.FromHex("#121212");
+    public static readonly Color Dark = Color.FromHex("#000000");
     public static readonly Color Bright = Color.FromHex("#FFD21F");
 
     sealed class Saved
