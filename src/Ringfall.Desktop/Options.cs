@@ -49,6 +49,9 @@ public sealed class Options
     /// <summary>A page of the interface opened after the first frames by pressing its buttons (see <see cref="Ringfall.Game.PageShortcut"/>).</summary>
     public string? OpenPage { get; private init; }
 
+    /// <summary>The local day the game's clock starts on (fixed-step runs, at noon).</summary>
+    public DateTime? Date { get; private init; }
+
     /// <summary>Level (0-based, as the game counts) started without input after the first frame.</summary>
     public int? StartLevel { get; private init; }
 
@@ -114,6 +117,7 @@ public sealed class Options
             Blunder = result.GetValue(s.Blunder),
             ScreenshotOn = result.GetValue(s.ScreenshotOn),
             OpenPage = result.GetValue(s.Open),
+            Date = result.GetValue(s.Date),
         };
     }
 
@@ -221,6 +225,13 @@ public sealed class Options
             CustomParser = ParsePage,
         };
 
+        public readonly Option<DateTime?> Date = new("--date")
+        {
+            HelpName = "YYYY-MM-DD",
+            Description = "with --frames N: the game's clock starts at noon of this local day (daily rewards)",
+            CustomParser = ParseDate,
+        };
+
         // "tower": a designer's report, not a way to play; left out of the game's help, which names it itself.
         public readonly Command Tower = new("tower", "print what goes into one tower") { Hidden = true };
 
@@ -282,6 +293,7 @@ public sealed class Options
             Root.Options.Add(Blunder);
             Root.Options.Add(ScreenshotOn);
             Root.Options.Add(Open);
+            Root.Options.Add(Date);
             Root.Validators.Add(CheckCombinations);
         }
 
@@ -296,8 +308,11 @@ public sealed class Options
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
             if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
             if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");
-            if (r.GetResult(Open) is not null && (r.GetResult(StartLevel) is not null || r.GetResult(Autoplay) is not null))
-                r.AddError("--open opens a page of the menu; it cannot be used with --start-level or --autoplay.");
+            if (r.GetResult(Date) is not null && !frames) r.AddError("--date needs --frames N: only the fixed clock can start on another day.");
+            // A page that starts a run (a hell stage's cell) may be played by the bot.
+            bool starts = r.GetResult(Open) is { } open && open.GetValueOrDefault<string?>() is { } page && Ringfall.Game.PageShortcut.StartsRun(page);
+            if (r.GetResult(Open) is not null && (r.GetResult(StartLevel) is not null || (r.GetResult(Autoplay) is not null && !starts)))
+                r.AddError("--open opens a page of the menu; it cannot be used with --start-level, nor with --autoplay unless it starts a hell stage.");
             if (headless && (r.GetResult(Size) is not null || r.GetResult(Fullscreen) is not null))
                 r.AddError("--size and --fullscreen need a window; leave out --headless.");
         }
@@ -358,8 +373,16 @@ public sealed class Options
     {
         var text = NonEmpty(r, "--open", "a page: " + string.Join(", ", Ringfall.Game.PageShortcut.Pages));
         if (text is null) return null;
-        if (Array.IndexOf(Ringfall.Game.PageShortcut.Pages, text) >= 0) return text;
+        if (Ringfall.Game.PageShortcut.IsPage(text)) return text;
         r.AddError($"--open takes one of {string.Join(", ", Ringfall.Game.PageShortcut.Pages)} (got \"{text}\").");
+        return null;
+    }
+
+    static DateTime? ParseDate(ArgumentResult r)
+    {
+        var text = Value(r);
+        if (DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+        r.AddError($"--date needs a day as YYYY-MM-DD, e.g. 2025-03-05 (got \"{text}\").");
         return null;
     }
 

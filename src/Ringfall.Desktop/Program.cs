@@ -1,5 +1,6 @@
 using Ringfall.Desktop;
 using Ringfall.Desktop.Host;
+using Ringfall.Engine.Storage;
 
 var options = Options.Parse(args, out var error);
 if (options is null)
@@ -16,6 +17,11 @@ if (options.Tower is { } tower) return TowerReport.Run(tower);
 try
 {
     return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+}
+catch (ProfileInUseException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return GameSession.ExitProfileInUse;
 }
 catch (ArgumentOutOfRangeException e) when (e.ParamName == "row" && options.Reward is not null)
 {

@@ -12,6 +12,9 @@ public sealed class GameSession : IDisposable
 {
     public const double FixedFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>Exit code when another running Ringfall has the profile open.</summary>
+    public const int ExitProfileInUse = 4;
+
     readonly ManualClock? manualClock;
     readonly int? startLevel;
     readonly string? openPage;
@@ -44,7 +47,7 @@ public sealed class GameSession : IDisposable
         if (manual is not null)
         {
             // The game's wall clock moves with the fixed frames too (play times, stamina), so a run repeats.
-            var startedAt = DateTime.Now;
+            var startedAt = options.Date is { } day ? day.Date.AddHours(12) : DateTime.Now;
             GameClock.Now = () => startedAt.AddSeconds(manual.Now);
         }
         // A level started by hand or a bot run must not touch the player's progress (unless a file is named).

@@ -99,7 +99,17 @@ public static class GameBoot
             {
                 world.Log.Warning($"No log file in \"{folder}\": {e.Message}");
             }
-            world.Prefs = new SqlitePreferenceStore(path, world.Log.Error);
+            try
+            {
+                world.Prefs = new SqlitePreferenceStore(path, world.Log.Error);
+            }
+            catch (ProfileInUseException e)
+            {
+                // Two copies on one profile would overwrite each other's progress: this one stops.
+                world.Log.Error(e.Message);
+                world.Dispose();
+                throw;
+            }
             world.Platform.PersistentDataPath = folder;
         }
         world.Resources.AddAssembly(typeof(GameBoot).Assembly);

@@ -67,7 +67,8 @@ public class KeyboardPlayTests
     [InlineData("shop")]
     public void Every_menu_box_opens_closes_and_keeps_the_focus_inside_with_keys_only(string opener)
     {
-        using var f = new RunFixture(start: false);
+        // Far enough on for the hell box to open.
+        using var f = new RunFixture(level: UI.HellOpensAtLevel + 5, start: false);
         var ui = f.G.World.Ui;
         Key(f, NavigationMove.Next);
         Assert.Equal("play", Focused(f));
