@@ -80,6 +80,10 @@ public static class WindowHost
         int? frames = options.Frames;
         var stats = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
         var feed = new InputFeed();
+        var keys = new KeyNavigation();
+        var pads = new GamepadFeed();
+        // In the window, the game's vibration reaches the player's hands through the gamepad.
+        (Ringfall.Game.InternalUtil.Instance as Ringfall.Game.AndroidUtil)?.BindVibration(new Ringfall.Game.GamepadRumble());
         using var quickClicks = QuickClicks.Open();
         var taps = new TapRecovery();
         Func<Vector2, bool> overUi = p => world.Ui.GraphicAt(p) is not null;
@@ -99,7 +103,12 @@ public static class WindowHost
             // While an advertisement covers the game, presses go to it.
             var sample = ads.Filter(world.Ads, ReadInput(quickClicks, taps));
             // With the bot at the controls the window only tells the game its size.
-            if (session.AutoPlayer is null) feed.Apply(world.Input, sample, dt, overUi);
+            if (session.AutoPlayer is null)
+            {
+                feed.Apply(world.Input, sample, dt, overUi);
+                keys.Apply(world.Input);
+                pads.Apply(world.Input, world.Log);
+            }
             else world.Input.ScreenSize = sample.ScreenSize;
             session.Step();
             if (paced && world.Time.TargetFrameRate != targetFps)

@@ -94,6 +94,7 @@ public sealed partial class World : IDisposable
         try
         {
             Time.BeginFrame();
+            Input.BeginFrame(Ui, Time.UnscaledDeltaTime);
             Ui.ProcessInput();
             RunStarts();
             StepPhysics();

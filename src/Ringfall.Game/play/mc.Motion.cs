@@ -305,7 +305,7 @@ public partial class mc
     {
         if (isGlass >= 1)
         {
-            OnPlaySkinEffect(8, false);
+            if (!AccessSettings.ReducedMotion) OnPlaySkinEffect(8, false);
             mcshark(3.0f, 0.26f);
         }
         if (isGlass == 1) gbreak?.Play();

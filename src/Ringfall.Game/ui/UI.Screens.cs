@@ -37,6 +37,7 @@ public partial class UI
         // The switches show the stored settings from the first look.
         soundoff?.SetActive(!sound);
         vibrateoff?.SetActive(Base.vibrateOn != 1);
+        ShowAccessSwitches();
 
         Base.crazyStat = prefs.Get(PrefKeys.CrazyStat, 0);
         if (Base.crazyStat >= 1)
@@ -57,6 +58,7 @@ public partial class UI
         CountDownSkinTip(dt);
         CountDownRestartButton(dt);
         if (World.Current.Input.BackPressed) CloseTopmostBox();
+        HandleMenuKey();
         PerformanceRecoder.SetEnd("UI", (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 

@@ -45,10 +45,22 @@ public static class LookBuilder
         themes.m_EffectParent = effects;
         themes.m_BackGroundBase = fallback;
 
+        world.Store.Get(_ => DeadlyOf(assets));
+
         var backdrop = scheme.AddComponent<Backdrop>();
         backdrop.backgroundRef = assets.backgroundRef;
         backdrop.themes = themes;
         return scheme;
+    }
+
+    // The high-contrast setting reaches every deadly material through this list.
+    static DeadlyMaterials DeadlyOf(LookAssets a)
+    {
+        var d = new DeadlyMaterials();
+        d.All.Add(a.badassRef);
+        foreach (var template in a.Themes.Append(a.BossTheme))
+            if (template?.GetComponent<Theme>()?.m_DiePanzi is { } m && !d.All.Contains(m)) d.All.Add(m);
+        return d;
     }
 
     static LookAssets Create()

@@ -14,13 +14,33 @@ internal static class DialogPanels
         Settings(canvas, ui);
         AdBox(canvas, ui);
         MessageBox(canvas, ui);
+        Pause(canvas, ui);
+    }
+
+    /// <summary>The pause layer over everything: a tap anywhere, Enter or the gamepad's south button goes on.</summary>
+    static void Pause(GameObject canvas, UI ui)
+    {
+        var gate = Fill(canvas, SceneNames.PauseGate).GameObject;
+        var pause = gate.AddComponent<RunPause>();
+        ui.runPause = pause;
+        var box = Modal(gate, SceneNames.PauseBox);
+        var resume = box.Transform.Find("bg")!.GameObject.AddComponent<Button>();
+        resume.IsDefault = true;
+        resume.OnClick.AddPersistentListener(pause, p => p.Resume());
+        // The card lets taps through to the background: anywhere goes on.
+        var card = Card(box, "card", Centre, Vector2.Zero, new Vector2(520f, 300f), catchesPointer: false);
+        Picture(card, "icon", Top, new Vector2(0f, -80f), new Vector2(90f, 90f), Art(canvas).Play, White);
+        Label(card, "title", Top, new Vector2(0f, -170f), new Vector2(480f, 70f), 52, White, Alignment.MiddleCenter, Tr("PAUSED"));
+        Label(card, "hint", Top, new Vector2(0f, -240f), new Vector2(480f, 60f), 28, Muted, Alignment.MiddleCenter, Tr("PAUSE_HINT"));
+        pause.pauseBox = box;
+        box.SetActive(false);
     }
 
     static void Settings(GameObject canvas, UI ui)
     {
         var box = Modal(canvas, "settingBox");
         Background(box).OnClick.AddPersistentListener(ui, u => u.CloseNewSettingBox());
-        var card = Card(box, "card", Centre, new Vector2(0f, 20f), new Vector2(600f, 600f));
+        var card = Card(box, "card", Centre, new Vector2(0f, 20f), new Vector2(600f, 880f));
         Title(card, Tr("SETTINGS"));
         CloseButton(card).OnClick.AddPersistentListener(ui, u => u.CloseNewSettingBox());
 
@@ -33,6 +53,12 @@ internal static class DialogPanels
         var vibrate = Row(page, "vibrate", -330f, Art(canvas).Vibrate, Tr("VIBRATION"));
         vibrate.OnClick.AddPersistentListener(ui, u => u.VibrateClicked());
         ui.vibrateoff = Switch(vibrate.GameObject);
+        var motion = Row(page, SceneNames.ReduceMotionRow, -470f, Art(canvas).Swipe, Tr("REDUCE_MOTION"), 30);
+        motion.OnClick.AddPersistentListener(ui, u => u.ReduceMotionClicked());
+        ui.reduceMotionOff = Switch(motion.GameObject);
+        var contrast = Row(page, SceneNames.HighContrastRow, -610f, Art(canvas).Flame, Tr("HIGH_CONTRAST"), 28);
+        contrast.OnClick.AddPersistentListener(ui, u => u.HighContrastClicked());
+        ui.highContrastOff = Switch(contrast.GameObject);
 
         // Second page: the way to the shop and to the power-up explanation.
         var shop = Row(card, "shopButton", -190f, Art(canvas).Bag, Tr("SHOP"));
@@ -63,7 +89,7 @@ internal static class DialogPanels
     }
 
     /// <summary>A wide row of the settings card: icon, name and, for toggles, a switch at the right.</summary>
-    static Button Row(GameObject parent, string name, float y, Sprite icon, string label)
+    static Button Row(GameObject parent, string name, float y, Sprite icon, string label, int fontSize = 38)
     {
         var rect = Node(parent, name, Top, new Vector2(0f, y), new Vector2(520f, 120f));
         var face = Paint(rect.GameObject, Art(parent).Card, CardInset, catchesPointer: true);
@@ -71,7 +97,7 @@ internal static class DialogPanels
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
         Picture(rect.GameObject, "icon", Left, new Vector2(64f, 0f), new Vector2(64f, 64f), icon, White);
-        Label(rect.GameObject, "label", Left, new Vector2(250f, 0f), new Vector2(240f, 60f), 38, White, Alignment.MiddleLeft, label);
+        Label(rect.GameObject, "label", Left, new Vector2(250f, 0f), new Vector2(240f, 100f), fontSize, White, Alignment.MiddleLeft, label);
         return button;
     }
 
@@ -115,6 +141,7 @@ internal static class DialogPanels
         var bg = Fill(box, "messageBG").GameObject;
         Paint(bg, null, Color.Clear, catchesPointer: true);
         var bgButton = bg.AddComponent<Button>();
+        bgButton.Focusable = false;
         bgButton.OnClick.AddPersistentListener(ui, u => u.CloseMessageBox(1));
         ui.messageBG = bgButton;
 

@@ -36,6 +36,8 @@ internal static class MenuPanel
     static void PlayButton(GameObject menu, UI ui)
     {
         var play = CandyButton(menu, "play", Bottom, new Vector2(0f, 380f), new Vector2(470f, 150f), Green);
+        // Enter or the gamepad's south button on the menu plays.
+        play.IsDefault = true;
         ButtonLabel(play, Tr("PLAY"), 64, White, shift: 70f);
         ButtonIcon(play, Art(menu).Play, White, 96f, 70f);
         play.OnClick.AddPersistentListener(ui, u =>

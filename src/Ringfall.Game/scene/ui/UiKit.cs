@@ -161,6 +161,8 @@ internal static class UiKit
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.84f, 0.84f, 0.84f);
+        // A cross is a close control: a box opened from the keys gives its first focus to something else.
+        button.IsCancel = icon == Art(parent).Close;
         Picture(rect.GameObject, "icon", Centre, Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f), icon, iconColor);
         return button;
     }
@@ -178,8 +180,13 @@ internal static class UiKit
     }
 
     /// <summary>Makes a dimmed layer's background a button (tap outside the card to close).</summary>
-    public static Button Background(GameObject modal) =>
-        modal.Transform.Find("bg")!.GameObject.AddComponent<Button>();
+    public static Button Background(GameObject modal)
+    {
+        var button = modal.Transform.Find("bg")!.GameObject.AddComponent<Button>();
+        // Esc closes the box; the focus keeps to the card.
+        button.Focusable = false;
+        return button;
+    }
 
     /// <summary>A rounded card with a soft drop shadow; returns the card.</summary>
     public static GameObject Card(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, bool catchesPointer = true)
