@@ -7,11 +7,13 @@ namespace Ringfall.Game;
 /// <item><see cref="ReactionMs"/> 200: simple visual reaction time is about 190-250 ms for a young adult
 /// (Luce, "Response Times", 1986; Welford, "Reaction Times", 1980); large online samples give a median
 /// near 250-270 ms on consumer screens and input devices, which add their own latency.</item>
-/// <item><see cref="AimBaseDegrees"/> and <see cref="AimShare"/>: aimed movements scatter about their
-/// end point with a spread that grows with the distance moved (Schmidt et al., "Motor-output
-/// variability", Psychological Review 86, 1979: effective width proportional to distance over time;
-/// Fitts's law, Fitts 1954, and its effective width We = 4.133 sigma, Soukoreff and MacKenzie 2004).
-/// A spread of about 5% of the distance plus a floor of 1.5 degrees matches quick, practised strokes.</item>
+/// <item><see cref="FittsA"/> 0.1 s and <see cref="FittsB"/> 0.15 s/bit: Fitts's law (Fitts 1954), movement time
+/// MT = a + b log2(D / W + 1), with constants in the range measured for fingers on touch screens
+/// (Bi, Li and Zhai, "FFitts law", CHI 2013; MacKenzie, "Fitts' law as a research and design tool",
+/// 1992). A stroke given that time lands inside the target 96% of the time: its end points scatter
+/// with a standard deviation of W / 4.133 (the effective width, Soukoreff and MacKenzie 2004). A
+/// stroke hurried into less time scatters more, as the law solved for W says (the speed-accuracy
+/// trade-off; Schmidt et al., Psychological Review 86, 1979).</item>
 /// <item><see cref="HandWidthsPerSecond"/> and <see cref="HandWidthsPerSecondSquared"/>: a drag across
 /// half a phone screen (about 35 mm) at a target a sixth of the screen wide is a Fitts task of about
 /// 2 bits, which fingers do in about 0.4 s (touch-screen Fitts constants a ~0.1 s, b ~0.15 s/bit,
@@ -29,11 +31,10 @@ public sealed record HumanOptions
     /// <summary>What the player sees of the ball is this old.</summary>
     public float ReactionMs { get; init; } = DefaultReactionMs;
 
-    /// <summary>Aim scatter (one standard deviation) of even the shortest move, degrees of tower turn.</summary>
-    public float AimBaseDegrees { get; init; } = 1.5f;
+    /// <summary>Fitts's law for a finger: a stroke at a gap takes <c>FittsA + FittsB * log2(D / W + 1)</c> seconds.</summary>
+    public float FittsA { get; init; } = 0.1f;
 
-    /// <summary>Aim scatter added per degree of the move.</summary>
-    public float AimShare { get; init; } = 0.05f;
+    public float FittsB { get; init; } = 0.15f;
 
     /// <summary>Fastest drag, in screen widths per second.</summary>
     public float HandWidthsPerSecond { get; init; } = 2.3f;

@@ -34,6 +34,9 @@ public sealed partial class TowerBot
         /// <summary>Where the hand is headed relative to the chosen gap's middle, and which gap (its middle last frame).</summary>
         public float AimError, LastTarget = float.NaN;
 
+        /// <summary>Top speed of the current stroke, degrees per frame: a stroke with time to spare is slower.</summary>
+        public float StrokeSpeed;
+
         public int PauseFrames, LastRing = -1;
 
         /// <summary>Frames the hand has rested on an aim that is off the gap: once the player sees it, a correcting stroke follows.</summary>
@@ -113,7 +116,8 @@ public sealed partial class TowerBot
         bool aiming = plan.Reason is TurnReason.ToGap or TurnReason.ToGapAfterBounce;
 
         float wanted;
-        if (h.PauseFrames > 0)
+        bool paused = h.PauseFrames > 0;
+        if (paused)
         {
             h.PauseFrames--;
             wanted = 0f;
@@ -122,7 +126,7 @@ public sealed partial class TowerBot
         {
             // A new gap is a new stroke with its own scatter.
             if (!float.IsFinite(h.LastTarget) || MathF.Abs(RingMap.Angle(plan.Target - h.LastTarget)) > NewGapDegrees)
-                h.AimError = h.Gaussian(o.AimBaseDegrees + o.AimShare * MathF.Abs(plan.Target));
+                Stroke(h, plan, contact, half, frame, topSpeed);
             float left = plan.Target + h.AimError;
             // Stopped beside the gap: seen a reaction later, and corrected with a short stroke of its own.
             bool off = MathF.Abs(left) <= TurnPlanner.Settled && MathF.Abs(plan.Target) > TurnPlanner.Settled && h.Speed == 0f;
@@ -130,11 +134,11 @@ public sealed partial class TowerBot
             if (h.OffFrames > delay)
             {
                 h.OffFrames = 0;
-                h.AimError = h.Gaussian(o.AimBaseDegrees + o.AimShare * MathF.Abs(plan.Target));
+                Stroke(h, plan, contact, half, frame, topSpeed);
                 left = plan.Target + h.AimError;
             }
             // Slowing down in time to stop on the spot.
-            wanted = MathF.Abs(left) <= TurnPlanner.Settled ? 0f : MathF.Sign(left) * MathF.Min(topSpeed, MathF.Sqrt(2f * 3f * accel * MathF.Abs(left)));
+            wanted = MathF.Abs(left) <= TurnPlanner.Settled ? 0f : MathF.Sign(left) * MathF.Min(h.StrokeSpeed, MathF.Sqrt(2f * 3f * accel * MathF.Abs(left)));
             // A ball about to land is not swept over a deadly piece the planner saw on the way.
             if (contact <= TurnPlanner.EarlyFrames + 1 && MathF.Sign(plan.Step) == MathF.Sign(wanted)) wanted = MathF.Sign(wanted) * MathF.Min(MathF.Abs(wanted), MathF.Abs(plan.Step));
         }
@@ -155,8 +159,53 @@ public sealed partial class TowerBot
         }
         else turned = hand.Slide(world, h.Speed * width / tower.rotateSpeed);
         float step = turned ? h.Speed : 0f;
-        h.LastTarget = aiming ? RingMap.Angle(plan.Target - step) : float.NaN;
+        // After a pause the stroke is a new one.
+        h.LastTarget = aiming && !paused ? RingMap.Angle(plan.Target - step) : float.NaN;
         preferred = aiming ? RingMap.Angle(plan.Target - step) : float.NaN;
+    }
+
+    /// <summary>
+    /// A new aimed stroke at the gap the plan chose. Fitts's law gives the time a careful stroke
+    /// takes, MT = a + b log2(D / W + 1) for a move of D degrees at a gap leaving W degrees for the
+    /// ball, landing inside W 96% of the time (scatter W / 4.133). When the ball lands sooner than
+    /// that, the stroke is hurried into the time left and its scatter grows as the law says it must.
+    /// </summary>
+    void Stroke(HumanSight h, in TurnPlan plan, int contact, float half, float frame, float topSpeed)
+    {
+        var o = h.Options;
+        float d = MathF.Abs(plan.Target);
+        float w = MathF.Max(MinGapDegrees, UsableWidth(plan.Target, half));
+        float careful = o.FittsA + o.FittsB * MathF.Log2(d / w + 1f);
+        float left = plan.Reason == TurnReason.ToGap && contact != int.MaxValue ? contact * frame : float.PositiveInfinity;
+        float time = careful, width = w;
+        if (left < careful)
+        {
+            time = MathF.Max(left, frame);
+            // The width the time left allows: solving the law for W.
+            float bits = (time - o.FittsA) / o.FittsB;
+            width = bits > 0.05f ? d / (MathF.Pow(2f, bits) - 1f) : float.PositiveInfinity;
+            width = MathF.Min(width, 2f * d + w);
+        }
+        h.AimError = h.Gaussian(width / EffectiveWidths);
+        // A minimum-jerk stroke peaks at 1.875 times its mean speed.
+        h.StrokeSpeed = MathF.Min(topSpeed, MathF.Max(1.875f * d / MathF.Max(1f, time / frame), RingMap.CellDegrees));
+    }
+
+    /// <summary>Effective width of a pointing task in standard deviations of its end points (96% inside).</summary>
+    const float EffectiveWidths = 4.133f;
+
+    const float MinGapDegrees = 1f;
+
+    /// <summary>Degrees of the gap round <paramref name="middle"/> that the ball's middle can take.</summary>
+    float UsableWidth(float middle, float half)
+    {
+        foreach (var gap in map.Gaps)
+        {
+            float a = (middle - gap.Start) % 360f;
+            if (a < 0f) a += 360f;
+            if (a <= gap.Width) return gap.Width - 2f * half;
+        }
+        return 0f;
     }
 
     /// <summary>A chosen gap whose middle moved this much more than the turn explains is another gap.</summary>
