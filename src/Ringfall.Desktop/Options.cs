@@ -43,6 +43,9 @@ public sealed class Options
     /// <summary>Play a recorded run again and check its state hashes.</summary>
     public string? Replay { get; private init; }
 
+    /// <summary>The arguments as given, without --record and its file: what a recording stores to start the run again.</summary>
+    public IReadOnlyList<string> GameArguments { get; private init; } = [];
+
     /// <summary>Window size in pixels; null for the portrait default fitted to the screen.</summary>
     public (int Width, int Height)? Size { get; private init; }
 
@@ -133,8 +136,16 @@ public sealed class Options
                     result.GetValue(s.WorkSeed) ?? 1, result.GetValue(s.WorkPart) ?? 0, result.GetValue(s.WorkParts) ?? 1, result.GetValue(s.WorkTables)),
             };
         if (command == s.Validate) return new Options { Validate = result.GetValue(s.ValidateFolder) ?? "" };
+        var kept = new List<string>(args.Length);
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--record") { i++; continue; }
+            if (args[i].StartsWith("--record=", StringComparison.Ordinal)) continue;
+            kept.Add(args[i]);
+        }
         return new Options
         {
+            GameArguments = kept,
             Tables = result.GetValue(s.Tables),
             Record = result.GetValue(s.Record),
             Replay = result.GetValue(s.Replay),
