@@ -125,7 +125,7 @@ public sealed class Options
             var table = result.GetValue(s.SimHell) ? SimulatedTable.Hell : result.GetValue(s.SimReward) ? SimulatedTable.Reward : SimulatedTable.Levels;
             return new Options
             {
-                Simulate = new SimulateRequest(table, result.GetValue(s.SimLevels), result.GetValue(s.SimRuns) ?? 20, result.GetValue(s.SimReaction) ?? Ringfall.Game.HumanOptions.DefaultReactionMs,
+                Simulate = new SimulateRequest(table, result.GetResult(s.SimLevels) is null ? null : result.GetValue(s.SimLevels), result.GetValue(s.SimRuns) ?? 20, result.GetValue(s.SimReaction) ?? Ringfall.Game.HumanOptions.DefaultReactionMs,
                     result.GetValue(s.SimSeed) ?? 1, result.GetValue(s.SimOut) ?? "simulation", result.GetValue(s.SimWorkers) ?? Environment.ProcessorCount, result.GetValue(s.SimTables)),
             };
         }

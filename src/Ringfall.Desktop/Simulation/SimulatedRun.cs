@@ -66,12 +66,8 @@ public static class SimulatedRun
         bot.Outcome += o => outcome ??= o;
 
         Step(world, clock, null);
-        if (table == SimulatedTable.Hell)
-        {
-            world.MakeCurrent();
-            Base.Instance.StartGame();
-        }
-        else GameBoot.StartLevelNow(world);
+        // A hell stage starts like a level: the boot options set the stage the build makes.
+        GameBoot.StartLevelNow(world);
         int frames = 0;
         while (outcome is null && frames++ < FrameLimit) Step(world, clock, bot);
         world.MakeCurrent();
