@@ -19,6 +19,9 @@ public sealed class Options
     public string? Language { get; private init; }
     public bool Help { get; private init; }
 
+    /// <summary>--version: print the game's version and exit.</summary>
+    public bool ShowVersion { get; private init; }
+
     /// <summary>What --help prints: the game's options, or the tower report's.</summary>
     public string HelpText { get; private init; } = "";
 
@@ -71,6 +74,9 @@ public sealed class Options
     /// <summary>A page of the interface opened after the first frames by pressing its buttons (see <see cref="Ringfall.Game.PageShortcut"/>).</summary>
     public string? OpenPage { get; private init; }
 
+    /// <summary>The local day the game's clock starts on (fixed-step runs, at noon).</summary>
+    public DateTime? Date { get; private init; }
+
     /// <summary>Level (0-based, as the game counts) started without input after the first frame.</summary>
     public int? StartLevel { get; private init; }
 
@@ -115,6 +121,7 @@ public sealed class Options
             return null;
         }
         error = null;
+        if (result.GetValue(s.Version)) return new Options { ShowVersion = true };
         if (tower)
             return new Options
             {
@@ -165,6 +172,7 @@ public sealed class Options
             Blunder = result.GetValue(s.Blunder),
             ScreenshotOn = result.GetValue(s.ScreenshotOn),
             OpenPage = result.GetValue(s.Open),
+            Date = result.GetValue(s.Date),
         };
     }
 
@@ -272,6 +280,15 @@ public sealed class Options
             HelpName = "PAGE",
             Description = "after the first frames, press the buttons that open this page: " + string.Join(", ", Ringfall.Game.PageShortcut.Pages),
             CustomParser = ParsePage,
+        };
+
+        public readonly Option<bool> Version = new("--version") { Arity = ArgumentArity.Zero, Description = "print the version and exit" };
+
+        public readonly Option<DateTime?> Date = new("--date")
+        {
+            HelpName = "YYYY-MM-DD",
+            Description = "with --frames N: the game's clock starts at noon of this local day (daily rewards)",
+            CustomParser = ParseDate,
         };
 
         // "tower": a designer's report, not a way to play; left out of the game's help, which names it itself.
@@ -397,6 +414,8 @@ public sealed class Options
             Root.Options.Add(Tables);
             Root.Options.Add(Record);
             Root.Options.Add(Replay);
+            Root.Options.Add(Version);
+            Root.Options.Add(Date);
             Root.Validators.Add(CheckCombinations);
         }
 
@@ -406,13 +425,17 @@ public sealed class Options
             bool headless = r.GetResult(Headless) is not null;
             bool frames = r.GetResult(Frames) is not null;
             bool screenshot = r.GetResult(Screenshot) is not null;
+            if (r.GetResult(Version) is not null && r.Children.Count() > 1) r.AddError("--version cannot be combined with other options.");
             if (headless && !frames) r.AddError("--headless needs --frames N (there is no window to close).");
             if (screenshot && !frames) r.AddError("--screenshot needs --frames N: the picture is taken after the last frame.");
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
             if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
             if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");
-            if (r.GetResult(Open) is not null && (r.GetResult(StartLevel) is not null || r.GetResult(Autoplay) is not null))
-                r.AddError("--open opens a page of the menu; it cannot be used with --start-level or --autoplay.");
+            if (r.GetResult(Date) is not null && !frames) r.AddError("--date needs --frames N: only the fixed clock can start on another day.");
+            // A page that starts a run (a hell stage's cell) may be played by the bot.
+            bool starts = r.GetResult(Open) is { } open && open.GetValueOrDefault<string?>() is { } page && Ringfall.Game.PageShortcut.StartsRun(page);
+            if (r.GetResult(Open) is not null && (r.GetResult(StartLevel) is not null || (r.GetResult(Autoplay) is not null && !starts)))
+                r.AddError("--open opens a page of the menu; it cannot be used with --start-level, nor with --autoplay unless it starts a hell stage.");
             if (r.GetResult(Record) is not null && r.GetResult(Replay) is not null) r.AddError("--record and --replay cannot be used together.");
             if (r.GetResult(Replay) is not null)
                 foreach (var other in (Option[])[StartLevel, Reward, Autoplay, Seed, Profile, Language, Offline, Blunder, Open, Tables])
@@ -510,8 +533,16 @@ public sealed class Options
     {
         var text = NonEmpty(r, "--open", "a page: " + string.Join(", ", Ringfall.Game.PageShortcut.Pages));
         if (text is null) return null;
-        if (Array.IndexOf(Ringfall.Game.PageShortcut.Pages, text) >= 0) return text;
+        if (Ringfall.Game.PageShortcut.IsPage(text)) return text;
         r.AddError($"--open takes one of {string.Join(", ", Ringfall.Game.PageShortcut.Pages)} (got \"{text}\").");
+        return null;
+    }
+
+    static DateTime? ParseDate(ArgumentResult r)
+    {
+        var text = Value(r);
+        if (DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+        r.AddError($"--date needs a day as YYYY-MM-DD, e.g. 2025-03-05 (got \"{text}\").");
         return null;
     }
 

@@ -12,6 +12,9 @@ public sealed class GameSession : IDisposable
 {
     public const double FixedFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>Exit code when another running Ringfall has the profile open.</summary>
+    public const int ExitProfileInUse = 4;
+
     readonly ManualClock? manualClock;
     readonly int? startLevel;
     readonly string? openPage;
@@ -54,7 +57,7 @@ public sealed class GameSession : IDisposable
     {
         var clips = SoundBank.CreateClips();
         ManualClock? manual = options.FixedStep ? new ManualClock() : null;
-        var startedAt = replay?.Start ?? DateTime.Now;
+        var startedAt = replay?.Start ?? (options.Date is { } day ? day.Date.AddHours(12) : DateTime.Now);
         if (manual is not null)
         {
             // The game's wall clock moves with the fixed frames too (play times, stamina), so a run repeats.

@@ -62,6 +62,7 @@ public static class WindowHost
         }
         try
         {
+            WindowIcon.Apply();
             PlaceWindow(options);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -85,7 +86,7 @@ public static class WindowHost
         Func<Vector2, bool> overUi = p => world.Ui.GraphicAt(p) is not null;
         int targetFps = int.MinValue;
         using var sound = new SoundPlayer(world.Log, session.Clips.Values);
-        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), world.Platform.SystemLanguage);
         using var ads = new AdOverlay(Path.Combine(AppContext.BaseDirectory, "Assets"));
         var moment = new ShotTimer(options.ScreenshotOn);
 

@@ -103,6 +103,7 @@ public partial class UI
     {
         if (messagebox is { ActiveInHierarchy: true }) CloseMessageBox(1);
         else if (settingBox is { ActiveInHierarchy: true }) CloseNewSettingBox();
+        else if (sevenDayBox is { ActiveInHierarchy: true }) Close7dayBox();
         else if (skinChanceBox is { ActiveInHierarchy: true }) closeSkinChance();
         else if (SkinShowOpen) closeSkinShow();
         else if (skillInfoBox is { ActiveInHierarchy: true }) closeSkillInfoBox();

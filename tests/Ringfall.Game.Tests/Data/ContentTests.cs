@@ -176,19 +176,19 @@ public partial class ContentTests
         }
     }
 
-    /// <summary>Keys named in the game's source (lookups and localized text fields) and in the skin table.</summary>
+    /// <summary>Keys named in the game's source (lookups and localized text fields) and in the skin and hell tables.</summary>
     static IEnumerable<string> KeysUsed()
     {
         var keys = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", "Ringfall.Game"), "*.cs", SearchOption.AllDirectories))
             foreach (Match match in KeyInSource().Matches(File.ReadAllText(file)))
                 keys.Add(match.Groups["key"].Value);
-        var skins = Config.Instance.skindata;
-        for (int r = 1; r <= skins.length; r++)
-        {
-            keys.Add(skins.getString(r, "name"));
-            keys.Add(skins.getString(r, "desc"));
-        }
+        foreach (var table in new[] { Config.Instance.skindata, Config.Instance.helldata })
+            for (int r = 1; r <= table.length; r++)
+            {
+                keys.Add(table.getString(r, "name"));
+                keys.Add(table.getString(r, "desc"));
+            }
         keys.Remove("");
         return keys;
     }

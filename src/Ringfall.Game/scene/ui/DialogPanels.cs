@@ -27,15 +27,15 @@ internal static class DialogPanels
         // First page: the two device settings.
         var page = Fill(card, "soundButton").GameObject;
         ui.soundButton = page;
-        var sound = Row(page, "sound", -190f, Art.Speaker, Tr("SOUND"));
+        var sound = Row(page, "sound", -190f, Art(canvas).Speaker, Tr("SOUND"));
         sound.OnClick.AddPersistentListener(ui, u => u.SoundsClicked());
         ui.soundoff = Switch(sound.GameObject);
-        var vibrate = Row(page, "vibrate", -330f, Art.Vibrate, Tr("VIBRATION"));
+        var vibrate = Row(page, "vibrate", -330f, Art(canvas).Vibrate, Tr("VIBRATION"));
         vibrate.OnClick.AddPersistentListener(ui, u => u.VibrateClicked());
         ui.vibrateoff = Switch(vibrate.GameObject);
 
         // Second page: the way to the shop and to the power-up explanation.
-        var shop = Row(card, "shopButton", -190f, Art.Bag, Tr("SHOP"));
+        var shop = Row(card, "shopButton", -190f, Art(canvas).Bag, Tr("SHOP"));
         shop.OnClick.AddPersistentListener(ui, u =>
         {
             u.CloseNewSettingBox();
@@ -44,7 +44,7 @@ internal static class DialogPanels
         });
         ui.shopButton = shop.GameObject;
         shop.GameObject.SetActive(false);
-        var help = Row(card, "storeButton", -330f, Art.Bolt, Tr("POWER_UPS"));
+        var help = Row(card, "storeButton", -330f, Art(canvas).Bolt, Tr("POWER_UPS"));
         help.OnClick.AddPersistentListener(ui, u =>
         {
             u.CloseNewSettingBox();
@@ -53,8 +53,10 @@ internal static class DialogPanels
         ui.storeButton = help.GameObject;
         help.GameObject.SetActive(false);
 
-        var more = RoundButton(card, "more", Bottom, new Vector2(0f, 86f), 100f, CardInset, Art.Dots, White);
+        var more = RoundButton(card, "more", Bottom, new Vector2(0f, 86f), 100f, CardInset, Art(canvas).Dots, White);
         more.OnClick.AddPersistentListener(ui, u => u.SettingsClicked());
+        // Which build this is, for a problem report; the same on both pages.
+        Label(card, "version", Bottom, new Vector2(200f, 36f), new Vector2(180f, 36f), 24, Muted, Alignment.MiddleRight, "v" + GameVersion.Text);
 
         ui.settingBox = box;
         box.SetActive(false);
@@ -64,7 +66,7 @@ internal static class DialogPanels
     static Button Row(GameObject parent, string name, float y, Sprite icon, string label)
     {
         var rect = Node(parent, name, Top, new Vector2(0f, y), new Vector2(520f, 120f));
-        var face = Paint(rect.GameObject, Art.Card, CardInset, catchesPointer: true);
+        var face = Paint(rect.GameObject, Art(parent).Card, CardInset, catchesPointer: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
@@ -76,10 +78,10 @@ internal static class DialogPanels
     /// <summary>An "on" switch, and over it the "off" look, which is the returned indicator.</summary>
     static GameObject Switch(GameObject row)
     {
-        var on = Picture(row, "switch", Right, new Vector2(-84f, 0f), new Vector2(124f, 68f), Art.Pill, Green).GameObject;
-        Picture(on, "knob", Right, new Vector2(-34f, 0f), new Vector2(56f, 56f), Art.Disc, White);
-        var off = Picture(row, "off", Right, new Vector2(-84f, 0f), new Vector2(124f, 68f), Art.Pill, SwitchOff).GameObject;
-        Picture(off, "knob", Left, new Vector2(34f, 0f), new Vector2(56f, 56f), Art.Disc, White);
+        var on = Picture(row, "switch", Right, new Vector2(-84f, 0f), new Vector2(124f, 68f), Art(row).Pill, Green).GameObject;
+        Picture(on, "knob", Right, new Vector2(-34f, 0f), new Vector2(56f, 56f), Art(row).Disc, White);
+        var off = Picture(row, "off", Right, new Vector2(-84f, 0f), new Vector2(124f, 68f), Art(row).Pill, SwitchOff).GameObject;
+        Picture(off, "knob", Left, new Vector2(34f, 0f), new Vector2(56f, 56f), Art(row).Disc, White);
         off.SetActive(false);
         return off;
     }
@@ -90,7 +92,7 @@ internal static class DialogPanels
         Card(box, "card", Centre, Vector2.Zero, new Vector2(460f, 400f));
         // The box's own child, where the ads code looks for its text and circle.
         var content = Fill(box, SceneNames.AdBoxContent).GameObject;
-        var circle = Picture(content, SceneNames.AdLoadingCircle, Centre, new Vector2(0f, 50f), new Vector2(150f, 150f), Art.Ring, White.WithAlpha(0.08f));
+        var circle = Picture(content, SceneNames.AdLoadingCircle, Centre, new Vector2(0f, 50f), new Vector2(150f, 150f), Art(canvas).Ring, White.WithAlpha(0.08f));
         var spinner = circle.GameObject.AddComponent<LoadingCircle>();
         spinner.colour = Violet;
         const int dotCount = 10;
@@ -99,7 +101,7 @@ internal static class DialogPanels
             // Clockwise from the top.
             float a = MathF.PI * 0.5f - i * MathF.Tau / dotCount;
             var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 60f;
-            spinner.dots.Add(Picture(circle.GameObject, "dot" + i, Centre, at, new Vector2(24f, 24f), Art.Disc, Violet));
+            spinner.dots.Add(Picture(circle.GameObject, "dot" + i, Centre, at, new Vector2(24f, 24f), Art(canvas).Disc, Violet));
         }
         Label(content, SceneNames.AdLoadingText, Centre, new Vector2(0f, -100f), new Vector2(400f, 100f), 32, White, Alignment.MiddleCenter, Tr("AD_LOADING"));
         ui.ADBox = box;
@@ -117,7 +119,7 @@ internal static class DialogPanels
         ui.messageBG = bgButton;
 
         var card = Card(box, "card", Centre, new Vector2(0f, 0f), new Vector2(600f, 540f));
-        ui.messageICON = Picture(card, "messageICON", Top, new Vector2(0f, 0f), new Vector2(160f, 160f), Art.SkinIcons[0], White);
+        ui.messageICON = Picture(card, "messageICON", Top, new Vector2(0f, 0f), new Vector2(160f, 160f), Art(canvas).SkinIcons[0], White);
         ui.messageICON.GameObject.SetActive(false);
         ui.messageTitle = Label(card, "messageTitle", Top, new Vector2(0f, -120f), new Vector2(520f, 70f), 46, White);
         ui.messageTitle.GameObject.SetActive(false);
