@@ -266,6 +266,11 @@ public sealed partial class TableCheck
             yield return "SKIN_NAME_" + id.ToString(CultureInfo.InvariantCulture);
             yield return "SKIN_DESC_" + id.ToString(CultureInfo.InvariantCulture);
         }
+        // Hell stages name their title and line by key.
+        if (Text("GradeSetHell") is { } hell)
+            foreach (var line in hell.Split('\n').Skip(1))
+                foreach (var cell in line.TrimEnd('\r').Split(','))
+                    if (KeyShape().IsMatch(cell)) yield return cell;
         foreach (var literal in CodeLiterals())
             if (KeyShape().IsMatch(literal) && !NotKeys.Contains(literal)) yield return literal;
     }

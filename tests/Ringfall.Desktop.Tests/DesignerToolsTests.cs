@@ -55,7 +55,8 @@ public class DesignerToolsTests
     [Theory]
     [InlineData("GradeSet.csv", "L12,", "L12,,x", "GradeSet.csv:13:3: degree1 is \"x\"")]
     [InlineData("GradeSet.csv", "L2,1:1:0#", "L2,1:9:0#", "GradeSet.csv:3:2: manual entry 1 \"1:9:0\": the template must be 0 to 2")]
-    [InlineData("GradeSetHell.csv", ",0#0#0,0#0#0,0#0#0,0#0#2,0#0#1,0#0#0,Ember Gate", ",0#0#0,0#0#0,0#0#0,0#0#2,0#0#1,0#0#0,Ember Gate\u2603", "GradeSetHell.csv:2:21: the font has no glyph for U+2603")]
+    [InlineData("Localization.txt", "NEW_RECORD,New record!,", "NEW_RECORD,New record!\u2603,", "Localization.txt:2:2: the font has no glyph for U+2603")]
+    [InlineData("GradeSetHell.csv", "HELL_NAME_1,", "HELL_NAME_X1,", "key HELL_NAME_X1, which the game looks up, is missing")]
     [InlineData("DailyRewards.csv", "day7,", "day7,0,0,0,0,0,0,0,25\nday8,", "DailyRewards.csv:8:9: skin is \"25\"")]
     [InlineData("Localization.txt", "NEW_RECORD,", "OLD_RECORD,", "key NEW_RECORD, which the game looks up, is missing")]
     public void Validate_names_the_file_row_and_column_of_a_problem(string file, string find, string replace, string expected)
