@@ -19,6 +19,10 @@ if (options.ShowVersion)
     return 0;
 }
 if (options.Tower is { } tower) return TowerReport.Run(tower);
+if (options.Simulate is { } simulate) return Ringfall.Desktop.Simulation.Simulator.Run(simulate);
+if (options.SimulateWorker is { } worker) return Ringfall.Desktop.Simulation.SimulateWorker.Run(worker);
+if (options.Validate is { } folder) return TableCheck.Run(folder.Length == 0 ? null : folder);
+if (options.Replay is { } replayFile) return Ringfall.Desktop.Host.HeadlessHost.Replay(replayFile);
 try
 {
     return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);

@@ -45,7 +45,8 @@ public static class WindowHost
     {
         var world = session.World;
         // Measured and fixed-step runs go as fast as they can: their times are the frames' own cost.
-        bool paced = !session.FixedStep && !options.Stats;
+        // A recorded run plays at a person's pace, on the fixed 1/60 s clock so it can be replayed.
+        bool paced = (!session.FixedStep || (options.Record is not null && options.Frames is null)) && !options.Stats;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         // Multisampling costs about 4 ms a frame on a software rasteriser; keep it for real GPUs.
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") != "1") flags |= ConfigFlags.Msaa4xHint;
@@ -103,7 +104,7 @@ public static class WindowHost
             // While an advertisement covers the game, presses go to it.
             var sample = ads.Filter(world.Ads, ReadInput(quickClicks, taps));
             // With the bot at the controls the window only tells the game its size.
-            if (session.AutoPlayer is null)
+            if (session.AutoPlayer is null && session.Replay is null)
             {
                 feed.Apply(world.Input, sample, dt, overUi);
                 keys.Apply(world.Input);

@@ -64,6 +64,9 @@ public sealed record GameBootOptions
 
     /// <summary>The reward level the next build makes, -1 for none; null leaves it (a fresh process has none).</summary>
     public int? RewardLevel { get; init; }
+
+    /// <summary>A folder of edited tables read instead of the packaged ones (see <see cref="TableFolder"/>); null for none.</summary>
+    public string? TablesFolder { get; init; }
 }
 
 public static class GameBoot
@@ -119,6 +122,7 @@ public static class GameBoot
         else world.Log.Info(GameVersion.LogLine);
         RecordVersion(world);
         world.Resources.AddAssembly(typeof(GameBoot).Assembly);
+        if (options.TablesFolder is { } tables) TableFolder.Apply(world, tables);
         if (options.Language is { Length: > 0 } lang)
             world.Platform.SystemLanguage = CultureInfo.GetCultureInfo(lang);
         if (options.Offline)

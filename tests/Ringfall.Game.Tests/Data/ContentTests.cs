@@ -121,7 +121,9 @@ public partial class ContentTests
         int HardRings(int row) => Enumerable.Range(4, 7).Sum(d => csv.getInt(row, "degree" + d));
         for (int r = 1; r <= 10; r++)
             if (csv.getString(r, "manual").Length == 0) Assert.Equal(0, HardRings(r));
-        Assert.True(Enumerable.Range(251, 50).Average(HardRings) > Enumerable.Range(51, 50).Average(HardRings));
+        // The towers, not the rows: the game adds hard rings by itself as the level climbs.
+        int TowerHardRings(int row) => HardRings(row) + Base.LevelBonus(row - 1, 4) + Base.LevelBonus(row - 1, 5) + Base.LevelBonus(row - 1, 6);
+        Assert.True(Enumerable.Range(251, 50).Average(TowerHardRings) > Enumerable.Range(51, 50).Average(TowerHardRings));
     }
 
     [Fact]
