@@ -26,6 +26,12 @@ public static class TowerReport
     {
         var (level, hell, reward, seed) = request;
         var preview = TowerPreview.Build(new GameBootOptions { Seed = seed, Level = level ?? 0, HellStage = hell, RewardLevel = reward });
+        if (preview.Refused is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            Console.Error.WriteLine("Try tower --help.");
+            return 2;
+        }
         Console.Write(Describe(preview, level, hell, reward, seed));
         return 0;
     }
@@ -39,7 +45,7 @@ public static class TowerReport
         sb.AppendLine($"row: {b.Row} of {Path.GetFileName(b.Table)}");
         sb.AppendLine($"layout: {b.Layout}, type {preview.GameType}");
         if (!b.Built) return sb.ToString();
-        sb.AppendLine($"rings: {b.RingCount} (+ finish at height {b.FinishHeight:0.#}), column sections: {b.ColumnSections}");
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"rings: {b.RingCount} (+ finish at height {b.FinishHeight:0.#}), column sections: {b.ColumnSections}"));
         sb.Append("rings per degree:");
         for (int d = 1; d <= 10; d++) if (b.RingsPerDegree[d] > 0) sb.Append($" d{d}={b.RingsPerDegree[d]}");
         sb.AppendLine();

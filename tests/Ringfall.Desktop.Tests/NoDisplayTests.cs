@@ -21,6 +21,9 @@ public class NoDisplayTests
 
         Assert.Equal(WindowHost.ExitNoDisplay, run.ExitCode);
         string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // A machine without the X library cannot ask a display anything: it says that instead.
+        bool asksTheServer = display is not null;
+        if (asksTheServer && !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out _)) expected = "libX11.so.6";
         Assert.Contains(expected, line);
         Assert.Contains("--headless", line);
         Assert.Equal("", run.Output.Trim());

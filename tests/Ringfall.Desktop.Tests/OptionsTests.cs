@@ -60,6 +60,7 @@ public class OptionsTests
     [InlineData(new[] { "--frames", "9", "--screenshot", "a.png", "--screenshot-on", "menu" }, "--screenshot-on takes failure or finish (got \"menu\")")]
     [InlineData(new[] { "--screenshot-on", "finish" }, "--screenshot-on needs --screenshot PATH")]
     [InlineData(new[] { "--stats", "yes" }, "'yes'")]
+    [InlineData(new[] { "--version", "--seed", "3" }, "--version cannot be combined")]
     public void Mistakes_are_refused_with_a_message_naming_them(string[] args, string expected)
     {
         var o = Options.Parse(args, out var error);

@@ -29,10 +29,18 @@ public static class WindowHost
             return ExitNoDisplay;
         }
         NativeLogs.QuietAlsa();
-        // The glyphs are rasterised while the scene is built and the window opens.
-        var fonts = FontSet.Rasterize(AssetsFolder);
+        // The glyphs are rasterised while the scene is built and the window opens, in the cut the
+        // language asked for most likely needs (a replay names its own language: then it is checked).
+        var guess = FontSet.CutFor(options.Language is { Length: > 0 } code ? CultureInfo.GetCultureInfo(code) : CultureInfo.CurrentUICulture);
+        var fonts = FontSet.Rasterize(AssetsFolder, guess);
         using var session = GameSession.Start(options);
         var world = session.World;
+        var cut = FontSet.CutFor(world.Platform.SystemLanguage);
+        if (cut != guess)
+        {
+            fonts.ContinueWith(t => { t.Result.Regular.Dispose(); t.Result.Bold.Dispose(); }, TaskContinuationOptions.OnlyOnRanToCompletion);
+            fonts = FontSet.Rasterize(AssetsFolder, cut);
+        }
         try
         {
             return RunWindow(options, session, fonts);
@@ -50,7 +58,8 @@ public static class WindowHost
     {
         var world = session.World;
         // Measured and fixed-step runs go as fast as they can: their times are the frames' own cost.
-        bool paced = !session.FixedStep && !options.Stats;
+        // A recorded run plays at a person's pace, on the fixed 1/60 s clock so it can be replayed.
+        bool paced = (!session.FixedStep || (options.Record is not null && options.Frames is null)) && !options.Stats;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         // Multisampling costs about 4 ms a frame on a software rasteriser; keep it for real GPUs.
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") != "1") flags |= ConfigFlags.Msaa4xHint;
@@ -66,6 +75,7 @@ public static class WindowHost
         }
         try
         {
+            WindowIcon.Apply();
             PlaceWindow(options);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -84,12 +94,16 @@ public static class WindowHost
         int? frames = options.Frames;
         var stats = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
         var feed = new InputFeed();
+        var keys = new KeyNavigation();
+        var pads = new GamepadFeed();
+        // In the window, the game's vibration reaches the player's hands through the gamepad.
+        (Ringfall.Game.InternalUtil.Instance as Ringfall.Game.AndroidUtil)?.BindVibration(new Ringfall.Game.GamepadRumble());
         using var quickClicks = QuickClicks.Open();
         var taps = new TapRecovery();
         Func<Vector2, bool> overUi = p => world.Ui.GraphicAt(p) is not null;
         int targetFps = int.MinValue;
         using var sound = new SoundPlayer(world.Log, session.Clips.Values);
-        using var renderer = new SceneRenderer(AssetsFolder, options.RenderBaseline, fonts);
+        using var renderer = new SceneRenderer(AssetsFolder, world.Platform.SystemLanguage, options.RenderBaseline, fonts);
         using var ads = new AdOverlay(AssetsFolder);
         var moment = new ShotTimer(options.ScreenshotOn);
         var firstFrameShown = TimeSpan.Zero;
@@ -104,7 +118,12 @@ public static class WindowHost
             // While an advertisement covers the game, presses go to it.
             var sample = ads.Filter(world.Ads, ReadInput(quickClicks, taps));
             // With the bot at the controls the window only tells the game its size.
-            if (session.AutoPlayer is null) feed.Apply(world.Input, sample, dt, overUi);
+            if (session.AutoPlayer is null && session.Replay is null)
+            {
+                feed.Apply(world.Input, sample, dt, overUi);
+                keys.Apply(world.Input);
+                pads.Apply(world.Input, world.Log);
+            }
             else world.Input.ScreenSize = sample.ScreenSize;
             session.Step();
             if (paced && world.Time.TargetFrameRate != targetFps)

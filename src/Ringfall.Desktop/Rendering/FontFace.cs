@@ -128,7 +128,9 @@ public sealed unsafe class FontFace : IDisposable
 
     public float Advance(int codepoint, float sizePx)
     {
-        int i = IndexOf(codepoint);
+        // The loader leaves a blank glyph other than the space without width; a no-break space
+        // (French before ! ? :, numbers before % and $) must keep the space's.
+        int i = IndexOf(codepoint == 0xA0 ? ' ' : codepoint);
         float advance = font.Glyphs[i].AdvanceX;
         if (advance == 0f) advance = font.Recs[i].Width;
         return advance * sizePx / BaseSize;
@@ -157,8 +159,8 @@ public sealed unsafe class FontFace : IDisposable
     public void Dispose() => Raylib.UnloadFont(font);
 }
 
-/// <summary>A face's glyphs rasterised into an image, not yet on the GPU; given to one <see cref="FontFace"/>.</summary>
-public sealed unsafe class FontAtlas
+/// <summary>A face's glyphs rasterised into an image, not yet on the GPU; given to one <see cref="FontFace"/>, or disposed.</summary>
+public sealed unsafe class FontAtlas : IDisposable
 {
     GlyphInfo* glyphs;
     Rectangle* recs;
@@ -175,6 +177,18 @@ public sealed unsafe class FontAtlas
     }
 
     public string Path { get; }
+
+    /// <summary>Frees what was not given to a face.</summary>
+    public void Dispose()
+    {
+        if (glyphs == null) return;
+        Raylib.UnloadFontData(glyphs, count);
+        Raylib.MemFree(recs);
+        Raylib.UnloadImage(image);
+        glyphs = null;
+        recs = null;
+        image = default;
+    }
 
     internal GlyphInfo* Take(out Rectangle* glyphRecs, out int glyphCount, out Image atlas)
     {

@@ -23,13 +23,15 @@ public sealed class SceneRenderer : IDisposable
     bool disposed;
 
     /// <summary>
-    /// Create after the window exists: loads the font and the shader from the assets folder. The
-    /// fonts may have been rasterised beforehand (<see cref="FontSet.Rasterize"/>) while the window opened.
+    /// Create after the window exists: loads the font for the player's language and the shader
+    /// from the assets folder. The fonts may have been rasterised beforehand
+    /// (<see cref="FontSet.Rasterize"/>) while the window opened.
     /// </summary>
-    public SceneRenderer(string assetsFolder, bool baseline = false, Task<(FontAtlas Regular, FontAtlas Bold)>? rasterizedFonts = null)
+    public SceneRenderer(string assetsFolder, System.Globalization.CultureInfo? language = null, bool baseline = false,
+        Task<(FontAtlas Regular, FontAtlas Bold)>? rasterizedFonts = null)
     {
         Baseline = baseline;
-        fonts = new FontSet(rasterizedFonts ?? FontSet.Rasterize(assetsFolder));
+        fonts = new FontSet(rasterizedFonts ?? FontSet.Rasterize(assetsFolder, FontSet.CutFor(language)));
         try
         {
             matte = new LitShader(perPixel: false);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 
 namespace Ringfall.Engine;
 
@@ -74,7 +75,7 @@ public sealed partial class AdService : IDisposable
     public void SetLoadDelay(double minSeconds, double maxSeconds)
     {
         if (!(minSeconds >= 0) || !(maxSeconds >= minSeconds) || double.IsInfinity(maxSeconds))
-            throw new ArgumentOutOfRangeException(nameof(minSeconds), $"Ad load delay [{minSeconds}, {maxSeconds}] s: it needs 0 <= min <= max, both finite.");
+            throw new ArgumentOutOfRangeException(nameof(minSeconds), string.Create(CultureInfo.InvariantCulture, $"Ad load delay [{minSeconds}, {maxSeconds}] s: it needs 0 <= min <= max, both finite."));
         lock (Gate)
         {
             minLoad = minSeconds;

@@ -45,14 +45,6 @@ public sealed class AudioSystem
     /// <summary>How often a clip of this name was played since the world began.</summary>
     public int PlayCount(string clipName) => countsByClip.TryGetValue(clipName, out int n) ? n : 0;
 
-    /// <summary>Forgets the history and counts (the pending queue stays).</summary>
-    public void ClearHistory()
-    {
-        History.Clear();
-        countsByClip.Clear();
-        TotalPlays = 0;
-    }
-
     /// <summary>Moves the pending plays, oldest first, into the list; returns how many.</summary>
     public int DrainPlays(List<PlayRequest> into)
     {

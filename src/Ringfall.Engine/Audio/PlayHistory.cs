@@ -10,8 +10,6 @@ public sealed class PlayHistory : IReadOnlyList<PlayRequest>
 
     internal PlayHistory(int capacity) => ring = new PlayRequest[capacity];
 
-    public int Capacity => ring.Length;
-
     public int Count => count;
 
     /// <summary>The index-th play kept, 0 the oldest.</summary>
@@ -39,12 +37,6 @@ public sealed class PlayHistory : IReadOnlyList<PlayRequest>
             ring[start] = r;
             start = (start + 1) % ring.Length;
         }
-    }
-
-    internal void Clear()
-    {
-        Array.Clear(ring);
-        start = count = 0;
     }
 
     public IEnumerator<PlayRequest> GetEnumerator()

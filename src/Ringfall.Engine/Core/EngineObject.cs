@@ -13,9 +13,6 @@ public abstract class EngineObject
     internal EngineObject? copyTarget;
     internal int copyStamp;
 
-    /// <summary>The object exists and has not been destroyed.</summary>
-    public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
-
     /// <summary>Copies a template (or a live object) under <paramref name="parent"/>, keeping the template's local placement.</summary>
     public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
         World.Current.Instantiate(template, parent);

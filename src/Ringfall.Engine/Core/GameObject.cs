@@ -24,8 +24,6 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Root objects marked so survive scene loads, with their children.</summary>
     public bool SurvivesLoad { get; internal set; }
-
-    internal bool awoken;
     internal int liveIndex = -1;
 
     /// <summary>Creates a live object at the root of the current world's scene.</summary>
@@ -100,12 +98,6 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
@@ -133,8 +125,6 @@ public sealed class GameObject : EngineObject
         foreach (var child in Transform.children)
             child.GameObject.GetComponentsInChildren(results, includeInactive);
     }
-
-    public IReadOnlyList<Component> Components => components;
 
     public bool CompareTag(string t) => Tag == t;
 

@@ -119,33 +119,10 @@ public sealed class Transform : Component
     public Vector3 Up => Vector3.Transform(Vec.Up, Rotation);
     public Vector3 Right => Vector3.Transform(Vec.Right, Rotation);
 
-    public Transform Root
-    {
-        get
-        {
-            var t = this;
-            while (t.parent is not null) t = t.parent;
-            return t;
-        }
-    }
-
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
-
     /// <summary>Turns by Euler angles in degrees about the object's own axes.</summary>
     public void Rotate(float x, float y, float z) => LocalRotation = localRotation * Vec.Euler(x, y, z);
 
-    /// <summary>Turns by Euler angles in degrees about the world axes.</summary>
-    public void RotateWorld(float x, float y, float z) => Rotation = Vec.Euler(x, y, z) * Rotation;
-
-    public void Translate(Vector3 delta) => LocalPosition = localPosition + delta;
-
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
-
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 

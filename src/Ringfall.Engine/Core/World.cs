@@ -23,6 +23,7 @@ public sealed partial class World : IDisposable
     string? pendingScene;
     float physicsAccumulator;
     int deadObjects, deadBehaviours;
+    bool stepping;
 
     public World(IClock? clock = null, IPreferenceStore? prefs = null, int seed = 0)
     {
@@ -83,25 +84,31 @@ public sealed partial class World : IDisposable
 
     public int BehaviourCount => behaviours.Count - deadBehaviours;
 
-    /// <summary>Every live object, in creation order (may include ones destroyed this frame).</summary>
-    public IReadOnlyList<GameObject> Objects => objects;
-
     // ---------------------------------------------------------------- frame
 
     /// <summary>Runs one frame in the fixed order: input, Start, physics, Update, routines, animation, LateUpdate, GUI, end of frame.</summary>
     public void Step()
     {
         current = this;
-        Time.BeginFrame();
-        Ui.ProcessInput();
-        RunStarts();
-        StepPhysics();
-        RunPhase(updateList, HookMask.Update);
-        Routines.Resume();
-        Look.Advance();
-        RunPhase(lateUpdateList, HookMask.LateUpdate);
-        Ui.BeginGui();
-        RunPhase(guiList, HookMask.OnGUI);
+        stepping = true;
+        try
+        {
+            Time.BeginFrame();
+            Input.BeginFrame(Ui, Time.UnscaledDeltaTime);
+            Ui.ProcessInput();
+            RunStarts();
+            StepPhysics();
+            RunPhase(updateList, HookMask.Update);
+            Routines.Resume();
+            Look.Advance();
+            RunPhase(lateUpdateList, HookMask.LateUpdate);
+            Ui.BeginGui();
+            RunPhase(guiList, HookMask.OnGUI);
+        }
+        finally
+        {
+            stepping = false;
+        }
         EndOfFrame();
     }
 
@@ -147,31 +154,29 @@ public sealed partial class World : IDisposable
 
     void EndOfFrame()
     {
+        if (delayedDestroy.Count > 0)
         {
-            if (delayedDestroy.Count > 0)
+            double now = Time.GameTimeExact;
+            for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             {
-                double now = Time.GameTimeExact;
-                for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+                if (delayedDestroy[i].Due <= now + 1e-6)
                 {
-                    if (delayedDestroy[i].Due <= now + 1e-6)
-                    {
-                        pendingDestroy.Add(delayedDestroy[i].Target);
-                        delayedDestroy.RemoveAt(i);
-                    }
+                    pendingDestroy.Add(delayedDestroy[i].Target);
+                    delayedDestroy.RemoveAt(i);
                 }
             }
-            // Destroy hooks may queue more removals; they are carried out in the same pass.
-            for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
-            pendingDestroy.Clear();
-
-            if (pendingScene is not null)
-            {
-                var name = pendingScene;
-                pendingScene = null;
-                LoadSceneNow(name);
-            }
-            Compact();
         }
+        // Destroy hooks may queue more removals; they are carried out in the same pass.
+        for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
+        pendingDestroy.Clear();
+
+        if (pendingScene is not null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+        }
+        Compact();
         try { Prefs.Commit(); }
         catch (Exception e) { ReportFault(e, "preference store commit"); }
         Input.EndFrame();

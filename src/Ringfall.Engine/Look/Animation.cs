@@ -30,16 +30,8 @@ public sealed class Animation : Behaviour, ILiveMember
 
     public bool PlayAutomatically { get; set; } = true;
 
-    /// <summary>The clip played last, or null.</summary>
-    public AnimationState? Current => current;
-
     /// <summary>Normalized time of the clip played last; 0 when none was.</summary>
     public float NormalizedTime => current?.NormalizedTime ?? 0f;
-
-    public int ClipCount => states.Count;
-
-    /// <summary>The state of a clip by name, or null.</summary>
-    public AnimationState? this[string name] => State(name);
 
     /// <summary>Adds a clip under its own name or the given one, replacing a clip of that name.</summary>
     public AnimationState AddClip(AnimationClip clip, string? name = null)
@@ -104,14 +96,6 @@ public sealed class Animation : Behaviour, ILiveMember
     public void Stop(string name)
     {
         if (State(name) is { } s) StopState(s);
-    }
-
-    /// <summary>Puts a clip back to its start without stopping it.</summary>
-    public void Rewind(string name)
-    {
-        if (State(name) is not { } s) return;
-        s.Time = 0f;
-        s.fresh = true;
     }
 
     protected internal override void OnAttachedToWorld(World world) => world.Look.animations.Add(this);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ringfall.Engine;
 
 /// <summary>
@@ -48,7 +50,7 @@ public sealed class AnimationClip
     {
         ArgumentNullException.ThrowIfNull(handler);
         if (!(time >= 0f) || time > Length)
-            throw new ArgumentOutOfRangeException(nameof(time), time, $"Clip \"{Name}\": an event must lie within 0..{Length} s.");
+            throw new ArgumentOutOfRangeException(nameof(time), time, string.Create(CultureInfo.InvariantCulture, $"Clip \"{Name}\": an event must lie within 0..{Length} s."));
         int i = 0;
         while (i < events.Count && events[i].Time <= time) i++;
         events.Insert(i, (time, handler));

@@ -50,8 +50,6 @@ public sealed class Animator : Behaviour, ILiveMember
         return state;
     }
 
-    public bool HasState(string name) => Find(name) >= 0;
-
     /// <summary>The current state of the first layer, or null before any state is added.</summary>
     public AnimatorState? CurrentState => layers.Count > 0 ? states[layers[0].Current] : null;
 
@@ -66,14 +64,6 @@ public sealed class Animator : Behaviour, ILiveMember
     {
         int li = LayerIndex(layer);
         return li < 0 ? 0f : Normalized(layers[li]);
-    }
-
-    /// <summary>True when the state ("state" or "Layer.state") is current in its layer.</summary>
-    public bool IsInState(string name)
-    {
-        for (int i = 0; i < layers.Count; i++)
-            if (states[layers[i].Current].Matches(name)) return true;
-        return false;
     }
 
     /// <summary>Plays a state from its start, or carries on if it is already current. An unknown name is logged and ignored.</summary>

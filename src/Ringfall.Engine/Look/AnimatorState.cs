@@ -40,8 +40,6 @@ public sealed class AnimatorState
     /// <summary>State of the same layer to go on with when a state that does not loop reaches its end; null stays at the end.</summary>
     public string? Next { get; set; }
 
-    internal bool Matches(string name) => name == Name || name == FullName;
-
     internal AnimatorState Clone() => new(Layer, Name, Length, Loop, Pose) { Speed = Speed, Next = Next };
 
     public override string ToString() => FullName;

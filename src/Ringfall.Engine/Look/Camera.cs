@@ -95,14 +95,6 @@ public sealed class Camera : Behaviour, ILiveMember
         return new Vector3((ndcX + 1f) * 0.5f, (ndcY + 1f) * 0.5f, z);
     }
 
-    /// <summary>A world point in screen pixels (origin bottom left), z the distance ahead.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var v = WorldToViewportPoint(world);
-        var p = PixelRect;
-        return new Vector3(p.X + v.X * p.Width, p.Y + v.Y * p.Height, v.Z);
-    }
-
     protected internal override void OnAttachedToWorld(World world) => world.Look.Renderers.cameras.Add(this);
 
     protected internal override void OnDetachedFromWorld(World world) => world.Look.Renderers.cameras.Remove(this);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ringfall.Engine;
 
 /// <summary>A number picked at random between two bounds (both included); equal bounds give a constant.</summary>
@@ -21,5 +23,6 @@ public readonly struct FloatRange : IEquatable<FloatRange>
     public bool Equals(FloatRange o) => Min == o.Min && Max == o.Max;
     public override bool Equals(object? obj) => obj is FloatRange r && Equals(r);
     public override int GetHashCode() => HashCode.Combine(Min, Max);
-    public override string ToString() => Min == Max ? $"{Min}" : $"{Min}..{Max}";
+    public override string ToString() =>
+        Min == Max ? Min.ToString(CultureInfo.InvariantCulture) : string.Create(CultureInfo.InvariantCulture, $"{Min}..{Max}");
 }

@@ -86,11 +86,6 @@ public sealed class Material
     /// <summary>Drawn after opaque things, without writing depth.</summary>
     public bool IsTransparent => blendMode != BlendMode.Opaque;
 
-    /// <summary>True for the built-in names and for any name set on this material.</summary>
-    public bool HasProperty(string name) =>
-        name is ColorProperty or SpecColorProperty or ShininessProperty or TextureProperty
-        || colors.ContainsKey(name) || floats.ContainsKey(name) || textures.ContainsKey(name);
-
     public void SetColor(string name, Color value)
     {
         switch (CheckName(name))
@@ -127,10 +122,6 @@ public sealed class Material
         else textures[name] = texture;
         Version++;
     }
-
-    /// <summary>The named texture, or null.</summary>
-    public Texture2D? GetTexture(string name) =>
-        name == TextureProperty ? mainTexture : textures.TryGetValue(name, out var t) ? t : null;
 
     /// <summary>Takes every value of another material, keeping this one's name.</summary>
     public void CopyPropertiesFrom(Material source)

@@ -65,15 +65,6 @@ public sealed class Mesh
 
     public int VertexCount => vertices.Length;
 
-    public int TriangleCount => triangles.Length / 3;
-
-    /// <summary>Call after editing the arrays in place.</summary>
-    public void MarkChanged()
-    {
-        RecalculateBounds();
-        Changed();
-    }
-
     /// <summary>A new mesh with copies of every array, named "name (Instance)"; its version starts at 0.</summary>
     public Mesh Copy() => new()
     {

@@ -22,17 +22,6 @@ public sealed class MeshRenderer : Renderer, ILiveMember
         }
     }
 
-    /// <summary>The mesh's bounds carried into world space (a box around the turned box).</summary>
-    public Bounds WorldBounds
-    {
-        get
-        {
-            var mesh = Mesh;
-            if (mesh is null) return new Bounds(Transform.Position, Vector3.Zero);
-            return mesh.Bounds.Transformed(Transform.LocalToWorld);
-        }
-    }
-
     protected internal override void OnAttachedToWorld(World world) => world.Look.Renderers.meshes.Add(this);
 
     protected internal override void OnDetachedFromWorld(World world) => world.Look.Renderers.meshes.Remove(this);

@@ -13,7 +13,4 @@ public struct Particle
     public float Size;
     public Color StartColor;
     public Color Color;
-
-    /// <summary>Age over lifetime, 0 at birth to 1 at death.</summary>
-    public readonly float NormalizedAge => Lifetime > 0f ? Age / Lifetime : 1f;
 }

@@ -21,8 +21,6 @@ public sealed class RenderRegistry
 
     public ReadOnlySpan<ParticleSystem> ParticleSystems => particles.Span;
 
-    public ReadOnlySpan<Camera> Cameras => cameras.Span;
-
     public ReadOnlySpan<Light> Lights => lights.Span;
 
     /// <summary>

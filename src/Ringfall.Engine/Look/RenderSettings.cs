@@ -10,16 +10,4 @@ public static class RenderSettings
         get => S.AmbientLight;
         set => S.AmbientLight = value;
     }
-
-    public static bool Fog
-    {
-        get => S.FogEnabled;
-        set => S.FogEnabled = value;
-    }
-
-    public static Color FogColor
-    {
-        get => S.FogColor;
-        set => S.FogColor = value;
-    }
 }

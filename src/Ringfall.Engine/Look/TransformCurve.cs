@@ -30,26 +30,10 @@ public sealed class TransformCurve
         return this;
     }
 
-    /// <summary>A rotation key from Euler angles in degrees.</summary>
-    public TransformCurve AddRotation(float time, Vector3 eulerDegrees) => AddRotation(time, Vec.Euler(eulerDegrees));
-
     public TransformCurve AddScale(float time, Vector3 localScale)
     {
         Insert(scales, time, localScale);
         return this;
-    }
-
-    /// <summary>The time of the last key of any part; 0 without keys.</summary>
-    public float LastKeyTime
-    {
-        get
-        {
-            float t = 0f;
-            if (positions.Count > 0) t = MathF.Max(t, positions[^1].Time);
-            if (rotations.Count > 0) t = MathF.Max(t, rotations[^1].Time);
-            if (scales.Count > 0) t = MathF.Max(t, scales[^1].Time);
-            return t;
-        }
     }
 
     internal void Apply(Transform target, float time)

@@ -35,12 +35,4 @@ public struct Bounds
         p.X >= Center.X - Extents.X && p.X <= Center.X + Extents.X &&
         p.Y >= Center.Y - Extents.Y && p.Y <= Center.Y + Extents.Y &&
         p.Z >= Center.Z - Extents.Z && p.Z <= Center.Z + Extents.Z;
-
-    public void Encapsulate(Vector3 p)
-    {
-        var min = Vector3.Min(Min, p);
-        var max = Vector3.Max(Max, p);
-        Center = (min + max) / 2f;
-        Extents = (max - min) / 2f;
-    }
 }

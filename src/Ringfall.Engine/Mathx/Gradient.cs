@@ -12,8 +12,6 @@ public sealed class Gradient
         foreach (var p in points) AddKey(p.Time, p.Color);
     }
 
-    public IReadOnlyList<(float Time, Color Color)> Keys => keys;
-
     public void AddKey(float time, Color color)
     {
         int i = 0;

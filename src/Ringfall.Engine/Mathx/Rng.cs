@@ -53,9 +53,6 @@ public sealed class RandomSource
         float t = (NextUInt() >> 8) / (float)((1 << 24) - 1);
         return min + (max - min) * t;
     }
-
-    /// <summary>A decimal in [0, 1].</summary>
-    public float Value => Range(0f, 1f);
 }
 
 /// <summary>Static view of the current world's random source, for game code.</summary>
@@ -63,5 +60,4 @@ public static class Rng
 {
     public static int Range(int min, int max) => World.Current.Random.Range(min, max);
     public static float Range(float min, float max) => World.Current.Random.Range(min, max);
-    public static float Value => World.Current.Random.Value;
 }

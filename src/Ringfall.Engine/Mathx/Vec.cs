@@ -10,15 +10,10 @@ public static class Vec
     public static readonly Vector3 Up = new(0, 1, 0);
     public static readonly Vector3 Down = new(0, -1, 0);
     public static readonly Vector3 Right = new(1, 0, 0);
-    public static readonly Vector3 Left = new(-1, 0, 0);
     public static readonly Vector3 Forward = new(0, 0, 1);
-    public static readonly Vector3 Back = new(0, 0, -1);
 
     /// <summary>Vectors count as equal when their difference is shorter than 1e-5.</summary>
     public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
-
-    /// <summary>Linear interpolation with the factor clamped to 0..1.</summary>
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Mathf.Clamp01(t));
 
     public static Vector3 NormalizedOrZero(Vector3 v)
     {
@@ -33,9 +28,6 @@ public static class Vec
         Quaternion.CreateFromYawPitchRoll(y * Mathf.Deg2Rad, x * Mathf.Deg2Rad, z * Mathf.Deg2Rad);
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
-
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathf.Deg2Rad);
 
     /// <summary>Euler angles in degrees (each 0..360) that <see cref="Euler(float,float,float)"/> turns back into q.</summary>
     public static Vector3 ToEuler(Quaternion q)

@@ -27,8 +27,6 @@ internal sealed class MeshShape(Mesh mesh)
     /// <summary>Closed and consistently wound, so it has an inside.</summary>
     public bool Solid { get; private set; }
 
-    public int TriangleCount => count;
-
     public void GetBounds(out Vector3 lo, out Vector3 hi)
     {
         lo = min;

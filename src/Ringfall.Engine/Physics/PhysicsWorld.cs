@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld
     readonly List<PivotGroup> groupList = new(4);
     readonly Stack<PivotGroup> spareGroups = new();
     readonly List<Collider> queue = new(64);
+    // Entries of removed colliders still in the queue. Without queries (a menu with the ball at
+    // rest) nothing drains it, so they are swept out before they outnumber the live ones.
+    int removedInQueue;
     readonly Dictionary<Mesh, MeshShape> shapes = new();
     int queryStamp;
 
@@ -39,8 +42,6 @@ public sealed partial class PhysicsWorld
     public float ContactOffset { get; set; } = 0.01f;
 
     public int ColliderCount => colliders.Count;
-
-    public int BodyCount => bodies.Count;
 
     // ---------------------------------------------------------------- registration
 
@@ -62,6 +63,11 @@ public sealed partial class PhysicsWorld
         colliders[i].physicsIndex = i;
         colliders.RemoveAt(last);
         c.physicsIndex = -1;
+        if (c.queued)
+        {
+            c.queued = false;
+            if (++removedInQueue > 32 && removedInQueue * 2 > queue.Count) DropRemovedFromQueue();
+        }
         c.ReleaseChain();
         SetPivot(c, null);
         c.ReleaseShape(this);
@@ -129,6 +135,12 @@ public sealed partial class PhysicsWorld
         queue.Add(c);
     }
 
+    void DropRemovedFromQueue()
+    {
+        queue.RemoveAll(c => !Registered(c));
+        removedInQueue = 0;
+    }
+
     /// <summary>A watched transform moved or changed parent: every collider under it is checked.</summary>
     internal void TransformChanged(Transform t)
     {
@@ -162,6 +174,7 @@ public sealed partial class PhysicsWorld
             if (Registered(c)) c.EnsureBound(this, stamp);
         }
         queue.Clear();
+        removedInQueue = 0;
     }
 
     internal MeshShape AcquireShape(Mesh mesh)
@@ -175,9 +188,6 @@ public sealed partial class PhysicsWorld
     {
         if (--s.Users == 0) shapes.Remove(s.Mesh);
     }
-
-    /// <summary>Pivots in use; a tower turning as one shares a single pivot.</summary>
-    internal int PivotCount => groups.Count;
 
     // ---------------------------------------------------------------- queries
 

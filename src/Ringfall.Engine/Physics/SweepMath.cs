@@ -84,15 +84,6 @@ internal static class SweepMath
         return hit;
     }
 
-    public static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b)
-    {
-        var e = b - a;
-        float ee = Vector3.Dot(e, e);
-        if (ee <= 1e-24f) return a;
-        float s = Math.Clamp(Vector3.Dot(p - a, e) / ee, 0f, 1f);
-        return a + e * s;
-    }
-
     /// <summary>Closest point of triangle abc to p; <paramref name="interior"/> tells a face point from an edge or corner.</summary>
     public static Vector3 ClosestOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c, out bool interior)
     {

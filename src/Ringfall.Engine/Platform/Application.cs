@@ -14,8 +14,6 @@ public static class Application
         set => W.Time.TargetFrameRate = value;
     }
 
-    public static CultureInfo SystemLanguage => W.Platform.SystemLanguage;
-
     public static NetworkReachability InternetReachability => W.Platform.Reachability;
 
     public static bool OpenURL(string url) => W.Platform.OpenUrl(url, W.Log);

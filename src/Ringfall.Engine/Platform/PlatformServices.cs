@@ -65,8 +65,6 @@ public class PlatformServices
         return true;
     }
 
-    public void SignOut() => PlayerName = null;
-
     static NetworkReachability DetectReachability()
     {
         try

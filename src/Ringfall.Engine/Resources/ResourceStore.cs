@@ -22,8 +22,6 @@ public sealed class ResourceStore
     /// <summary>Adds or replaces a text resource (tests, mods).</summary>
     public void SetBytes(string name, byte[] bytes) => overrides[name] = bytes;
 
-    public void SetText(string name, string text) => overrides[name] = System.Text.Encoding.UTF8.GetBytes(text);
-
     /// <summary>Hides a packaged resource, so it reads as missing.</summary>
     public void Remove(string name) => overrides[name] = null!;
 

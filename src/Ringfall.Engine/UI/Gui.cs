@@ -11,6 +11,4 @@ public static class Gui
 
     public static void Label(Rect position, string text, GuiStyle style) =>
         World.Current.Ui.AddLabel(position, text ?? "", style ?? plain);
-
-    public static void Label(Rect position, string text) => Label(position, text, plain);
 }

@@ -35,12 +35,6 @@ public sealed class Texture2D
     /// <summary>Counts changes; starts at 0 and only grows.</summary>
     public int Version { get; private set; }
 
-    public Color GetPixel(int x, int y)
-    {
-        int i = Index(x, y);
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
-    }
-
     public void SetPixel(int x, int y, Color c)
     {
         int i = Index(x, y);

@@ -14,19 +14,11 @@ public sealed class UiEvent
     Action[] scratch = new Action[2];
     bool invoking;
 
-    /// <summary>Listeners added by code.</summary>
-    public int ListenerCount => listeners.Count;
-
-    /// <summary>Listeners bound by the scene.</summary>
-    public int PersistentListenerCount => persistent.Count;
-
     public void AddListener(Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
         listeners.Add(call);
     }
-
-    public void RemoveListener(Action call) => listeners.Remove(call);
 
     /// <summary>Drops every listener added by code; the scene's persistent ones stay.</summary>
     public void RemoveAllListeners() => listeners.Clear();

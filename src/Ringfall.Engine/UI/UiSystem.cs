@@ -23,16 +23,6 @@ public sealed partial class UiSystem
 
     internal UiSystem(World world) => this.world = world;
 
-    /// <summary>Every live canvas, lowest sorting order first (draw order); includes inactive ones.</summary>
-    public IReadOnlyList<Canvas> Canvases
-    {
-        get
-        {
-            SortCanvases();
-            return canvases;
-        }
-    }
-
     /// <summary>The widgets to draw, bottom first. Valid until the widget trees change; rebuilt when widgets came or went since.</summary>
     public ReadOnlySpan<UiDrawItem> DrawItems
     {
@@ -49,9 +39,6 @@ public sealed partial class UiSystem
     /// <summary>Screen pixels a press must travel inside a scroll view before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>Lays out and collects the widgets now (after changes made outside the frame).</summary>
-    public void Refresh() => Rebuild();
-
     /// <summary>The topmost widget that takes the pointer at a screen point, or null.</summary>
     public Graphic? GraphicAt(Vector2 screenPoint)
     {
@@ -64,6 +51,7 @@ public sealed partial class UiSystem
     {
         Rebuild();
         HandlePointer();
+        HandleFocus();
         float dt = world.Time.UnscaledDeltaTime;
         for (int i = 0; i < scrolls.Count; i++)
             if (scrolls[i].IsActiveAndEnabled) scrolls[i].Tick(dt);

@@ -23,6 +23,10 @@ public static class GameStatics
         AdManager.ResetStatics();
         InternalUtil.ResetStatics();
         GameClock.ResetStatics();
-        ChangeThemes.ResetStatics();
+        Activity7dayConfig.ResetStatics();
+        GiftShopConfig.ResetStatics();
+        initGiftItem1.ResetStatics();
+        GiftCheckout.ResetStatics();
+        tamutil.SingletonDynamicBase.ResetStatics();
     }
 }

@@ -4,7 +4,11 @@ using Ringfall.Engine.Storage;
 namespace Ringfall.Game;
 
 /// <summary>What one tower build used and made, with the look it wore.</summary>
-public sealed record TowerPreviewResult(TowerBuildReport Build, int GameType, string? ThemeName, ThemeType? ThemeType, int? Palette);
+public sealed record TowerPreviewResult(TowerBuildReport Build, int GameType, string? ThemeName, ThemeType? ThemeType, int? Palette)
+{
+    /// <summary>Why no tower was built (a stage or reward level the tables do not have), or null.</summary>
+    public string? Refused { get; init; }
+}
 
 /// <summary>
 /// Builds one tower headless on a throwaway profile, as the game builds it when the level starts,
@@ -36,6 +40,8 @@ public static class TowerPreview
             HellStage = options.HellStage ?? 0,
             RewardLevel = options.RewardLevel ?? -1,
         });
+        // The game offers only the stages and reward levels its tables have.
+        if (Refusal(options) is { } refused) return new TowerPreviewResult(Base.Instance.LastBuild, 0, null, null, null) { Refused = refused };
         clock.Advance(FrameSeconds);
         world.Step();
         Base.Instance.StartGame();
@@ -44,5 +50,21 @@ public static class TowerPreview
         var theme = ChangeThemes.m_chooseTheme;
         var palette = world.FindObjectOfType<colorManager>();
         return new TowerPreviewResult(Base.Instance.LastBuild, Base.gametype, theme?.GameObject.Name, theme?.m_ThemeType, palette?.color);
+    }
+
+    static string? Refusal(GameBootOptions options)
+    {
+        if (options.HellStage is int hell && hell > 0)
+            return OutOfTable("--hell", hell, Config.Instance.helldata, "GradeSetHell.csv", "hell stage");
+        if (options.RewardLevel is int reward && reward > 0)
+            return OutOfTable("--reward", reward, Config.Instance.rewardsdata, "RewardSet.csv", "reward level");
+        return null;
+    }
+
+    static string? OutOfTable(string option, int row, CSV table, string file, string what)
+    {
+        int rows = table.getCount() - 1;
+        return row <= rows ? null
+            : $"{option} {row}: {file} has {rows} rows, so a {what} is 1 to {rows}.";
     }
 }

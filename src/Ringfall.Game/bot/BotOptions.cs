@@ -17,4 +17,13 @@ public sealed class BotOptions
     /// of this ring (or of the first ring after it that has one). Null never.
     /// </summary>
     public int? BlunderRing { get; init; }
+
+    /// <summary>
+    /// From the 20th level on, a hell stage every this many levels (the next stage each time, while
+    /// tickets last). Null never.
+    /// </summary>
+    public int? HellEvery { get; init; }
+
+    /// <summary>Plays like a person (late sight, scattered aim, a hand's speed, pauses) instead of perfectly. Null: the perfect bot.</summary>
+    public HumanOptions? Human { get; init; }
 }

@@ -24,6 +24,11 @@ internal sealed class BotScreens
 
     public BotTally Tally { get; } = new();
 
+    /// <summary>The bot wants the menu (for a hell stage): it restarts rather than revives.</summary>
+    public Func<bool>? WantsMenu { get; init; }
+
+    public bool Pressing => pressing is not null;
+
     public event Action<BotOutcome>? Outcome;
 
     /// <summary>Frames between one tap's release and the next press: screens need a frame to change.</summary>
@@ -135,7 +140,7 @@ internal sealed class BotScreens
         }
         if (ball.restartMenu is { ActiveInHierarchy: true } && mc.stat == mc.userstat.DEAD)
         {
-            if (options.Revive && CanPayRevive(ui) && ball.reviveBTN is { ActiveInHierarchy: true } revive && ButtonIn(revive) is { } r) return r;
+            if (options.Revive && !(WantsMenu?.Invoke() ?? false) && CanPayRevive(ui) && ball.reviveBTN is { ActiveInHierarchy: true } revive && ButtonIn(revive) is { } r) return r;
             return ball.restartBTN is { ActiveInHierarchy: true } restart ? ButtonIn(restart) : null;
         }
         if (mc.stat == mc.userstat.WAITTING && !ball.isGameStarted && ui?.mainScence is { ActiveInHierarchy: true } menu)
@@ -186,21 +191,21 @@ internal sealed class BotScreens
         if (wanted.GameObject.GetComponent<RectTransform>() is not { } rect) return null;
         var r = rect.GetScreenRect();
         if (world.Ui.GraphicAt(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f)) is not { } g) return null;
-        // Up to the panel that holds it: the child of the canvas's root.
+        // Up to the panel that holds it: its highest ancestor that does not also hold the wanted control.
         var panel = g.Transform;
-        while (panel.Parent is { Parent: not null } parent) panel = parent;
         if (wanted.Transform.IsChildOf(panel)) return null;
+        while (panel.Parent is { } parent && !wanted.Transform.IsChildOf(parent)) panel = parent;
         found.Clear();
         panel.GameObject.GetComponentsInChildren(found);
+        // The first word that names a control the finger can reach wins ("close" before a covered "bg").
         Button? any = null;
-        for (int i = 0; i < found.Count; i++)
-        {
-            if (Usable(found[i]) is not { } b) continue;
-            any ??= b;
-            var name = b.Name;
-            foreach (var word in CloseWords)
-                if (name.Contains(word, StringComparison.OrdinalIgnoreCase)) return b;
-        }
+        foreach (var word in CloseWords)
+            for (int i = 0; i < found.Count; i++)
+            {
+                if (Usable(found[i]) is not { } b || !Aim(world, b, out _)) continue;
+                any ??= b;
+                if (b.Name.Contains(word, StringComparison.OrdinalIgnoreCase)) return b;
+            }
         return any;
     }
 

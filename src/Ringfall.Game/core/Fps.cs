@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -48,7 +49,7 @@ public sealed class Fps : Behaviour
         Gui.Label(new Rect(Screen.Width / 2 - 40, 0, 200, 200), label, style);
     }
 
-    string Format() => "FPS: " + string.Format("{0:F2}", m_FPS) + ", " + string.Format("{0:F2}", m_FrameTime) + " ms";
+    string Format() => string.Create(CultureInfo.InvariantCulture, $"FPS: {m_FPS:F2}, {m_FrameTime:F2} ms");
 
     internal static void ResetStatics() => instance = null;
 }

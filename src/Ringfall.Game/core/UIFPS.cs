@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -51,7 +52,7 @@ public sealed class UIFPS : Behaviour
         if (_leftTime <= 0f)
         {
             if (_text is not null)
-                _text.Content = string.Format("FPS: {0:F2}, {1:F2} ms", _accumultatedTime / _frames, _updateInterval / _frames * 1000f);
+                _text.Content = string.Format(CultureInfo.InvariantCulture, "FPS: {0:F2}, {1:F2} ms", _accumultatedTime / _frames, _updateInterval / _frames * 1000f);
             _accumultatedTime = 0f;
             _maxTime = 0f;
             _leftTime = _updateInterval;

@@ -21,6 +21,7 @@ public sealed class LocalizedText : Behaviour
         widget.Content = manager.GetString(textID);
         if (randomColor) widget.Color = colorRange.Evaluate(Rng.Range(0f, 1f));
         if (XXX.Length > 0) widget.Content = widget.Content.Replace("XXX", XXX);
-        if (capitalized) widget.Content = widget.Content.ToUpper(System.Globalization.CultureInfo.CurrentCulture);
+        // None of the table's languages has casing rules of its own, so invariant casing is theirs too, and a Turkish machine cannot dot the I.
+        if (capitalized) widget.Content = widget.Content.ToUpperInvariant();
     }
 }

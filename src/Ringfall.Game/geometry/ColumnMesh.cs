@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
 
@@ -13,7 +14,7 @@ public static class ColumnMesh
     /// </summary>
     public static Mesh Section(float radius, float height, int sides = 40, int bands = 2)
     {
-        if (!(radius > 0f && height > 0f)) throw new ArgumentException($"Column section: radius {radius} and height {height} must be positive.");
+        if (!(radius > 0f && height > 0f)) throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"Column section: radius {radius} and height {height} must be positive."));
         if (sides < 3 || bands < 1) throw new ArgumentException($"Column section: {sides} sides and {bands} bands are too few.");
         var b = new MeshBuilder();
         int stride = sides + 1;

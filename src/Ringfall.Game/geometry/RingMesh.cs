@@ -101,9 +101,9 @@ public static class RingMesh
 
     static void Check(float inner, float outer, float sweep, float thickness)
     {
-        if (!(inner >= 0f && outer > inner)) throw new ArgumentException($"Ring piece: radii {inner}..{outer} are not an annulus.");
-        if (!(sweep > 0f && sweep <= 360f)) throw new ArgumentException($"Ring piece: sweep {sweep}° is outside 0..360.");
-        if (!(thickness > 0f)) throw new ArgumentException($"Ring piece: thickness {thickness} is not positive.");
+        if (!(inner >= 0f && outer > inner)) throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"Ring piece: radii {inner}..{outer} are not an annulus."));
+        if (!(sweep > 0f && sweep <= 360f)) throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"Ring piece: sweep {sweep}° is outside 0..360."));
+        if (!(thickness > 0f)) throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"Ring piece: thickness {thickness} is not positive."));
     }
 
     /// <summary>Sweeps a rounded-rectangle section along the arc and rounds the two ends.</summary>

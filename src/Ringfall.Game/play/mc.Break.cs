@@ -12,12 +12,17 @@ public partial class mc
     public const float FlashSeconds = 3.6f;
     public const float FlashDrag = 6.2f;
 
+    readonly HashSet<GameObject> brokenRings = new();
+
     static readonly string[] SmashPickupTags = [TowerTags.Coin, TowerTags.Crown, TowerTags.Diamond, TowerTags.BoostRoot, TowerTags.FlashRoot];
 
     /// <summary>Breaks one ring apart: its pieces fly outwards, spinning and falling, for a second.</summary>
     public void destroyLayerRoutine(GameObject? layer, bool force)
     {
         if (layer is null || layer.Tag == TowerTags.Finish) return;
+        // A ring breaks once: a flash or a shield breaks it before the pass test reaches it, and
+        // a second break would count its depth twice.
+        if (!brokenRings.Add(layer)) return;
         StartCoroutine(BreakLayer(layer, force));
     }
 
@@ -100,7 +105,8 @@ public partial class mc
         if (platforms.Count == 0) return;
         int index = Math.Clamp(currentPlayformId, 0, platforms.Count - 1);
         var ring = platforms[index];
-        extraSplash?.Play();
+        // The smash's white flash and shard storm are the strongest burst of the game.
+        if (!AccessSettings.ReducedMotion) extraSplash?.Play();
         score += scoreInRow;
         m_newAddCoreText?.AddText(scoreInRow);
         SpawnPickupBurst(ring);

@@ -18,7 +18,7 @@ public partial class mc
 
     static Ringfall.Engine.Storage.IPreferenceStore Prefs => World.Current.Prefs;
 
-    static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static string Decimal(int n) => LanguageLocalizationManager.Count(n);
 
     int PlatformCount => Base.InstanceOrNull?.platforms.Count ?? 0;
 
@@ -96,6 +96,7 @@ public partial class mc
         stat = userstat.EVENT;
         OnPlaySkinEffect(7, false);
         isActive = false;
+        finishedRewards = nextRewards;
         nextRewards = -1;
         if (rb is not null) rb.IsKinematic = true;
 
@@ -147,10 +148,12 @@ public partial class mc
         yield return new WaitForSeconds(0.2f);
 
         bool hell = Base.GameMode != 0;
-        if (Base.gametype != 2 && !hell)
+        // A reward level stands in for no ordinary level: the one it came before follows it.
+        if (Base.gametype != 2 && !hell && finishedRewards == -1)
         {
             Base.currentLevel++;
             Prefs.Set(PrefKeys.CurrentLevel, Base.currentLevel);
+            OfferRewardLevel();
         }
 
         var now = GameClock.Now();
@@ -211,7 +214,7 @@ public partial class mc
             }
             else if (cash > 0f)
             {
-                text = LanguageLocalizationManager.Lookup("LEFTBYCASH", cash.ToString(CultureInfo.InvariantCulture));
+                text = LanguageLocalizationManager.Lookup("LEFTBYCASH", LanguageLocalizationManager.Price(cash));
                 progress = 1f;
             }
             else continue;

@@ -51,7 +51,7 @@ public partial class mc
         currentPlatform = null;
 
         if (best is not null)
-            best.Content = LanguageLocalizationManager.Lookup("BEST_SCORE") + " " + prefs.Get(PrefKeys.BestScore, 0).ToString(CultureInfo.InvariantCulture);
+            best.Content = LanguageLocalizationManager.Lookup("BEST_SCORE") + " " + LanguageLocalizationManager.Count(prefs.Get(PrefKeys.BestScore, 0));
         if (levelFrom is not null) levelFrom.Content = (Base.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
         if (levelTo is not null) levelTo.Content = (Base.currentLevel + 2).ToString(CultureInfo.InvariantCulture);
 

@@ -7,7 +7,7 @@ namespace Ringfall.Game;
 
 public partial class Base
 {
-    /// <summary>The advertising controller, copied once per run (set in the scene).</summary>
+    /// <summary>The advertising controller, copied on the first load only; the copy survives reloads (set in the scene).</summary>
     public GameObject? adManagerTemplate;
 
     void CreationStep()
@@ -52,10 +52,11 @@ public partial class Base
     public void GetBaseData()
     {
         var prefs = World.Current.Prefs;
+        RepairStoredProfile(prefs);
         isNoAds = prefs.Get(PrefKeys.NoAds) != 0;
         LoadList(prefs, PrefKeys.StrShopData, ref strShopData, ref shopDatas);
         LoadList(prefs, PrefKeys.StrHellData, ref strHellData, ref hellDatas);
-        // Readers take a missing material list as all zeros; storing it says so for them.
+        // A first launch stores the all-zero list, so the ball's reader finds a well-formed one.
         if (!prefs.Has(PrefKeys.StrMaterial)) prefs.Set(PrefKeys.StrMaterial, DefaultList);
 
         if (!prefs.Has(PrefKeys.VibrateOn)) prefs.Set(PrefKeys.VibrateOn, 1);
@@ -99,19 +100,22 @@ public partial class Base
         currentCrown = prefs.Get(PrefKeys.CurrentCrown);
         currentReverseMoney = prefs.Get(PrefKeys.ReviveMoney);
         isVIP = prefs.Get(PrefKeys.Vip) != 0;
+        // Bought unlimited packs are the player's for good: they come back with every load.
+        isInifiteRevive = prefs.Get(PrefKeys.InifiteRevive) != 0;
+        isInifiteSpirite = prefs.Get(PrefKeys.InifiteSpirite) != 0;
         currentLevel = prefs.Get(PrefKeys.CurrentLevel);
         currentTickets = prefs.Get(PrefKeys.CurrentTickets, 3);
         currentDepth = prefs.Get(PrefKeys.CurrentDepth);
 
         UI.InstanceOrNull?.updateDataCurrency();
 
-        int row = currentLevel % 300 + 1;
-        var table = mc.nextRewards == -1 ? Config.Instance.basedata : Config.Instance.rewardsdata;
+        var (table, row) = LevelRow(currentLevel);
         currentdata = table;
         gametype = table.getInt(row, "type");
         currentColor = table.getInt(row, "color");
 
         ColourLevelTexts();
+        AnnounceRewardLevel();
         HideThemeDecorationsOfFirstPlatform();
 
         testedSkinStat = prefs.Get(PrefKeys.TestedSkinStat);
@@ -161,7 +165,7 @@ public partial class Base
 
     public static void setMaterialData(int skinid, int count)
     {
-        CheckListIndex(skinid, nameof(skinid));
+        if (!CheckListIndex(skinid, nameof(setMaterialData), PrefKeys.StrMaterial.Name)) return;
         skinMaterial[skinid] += count;
         strMaterial = JoinList(skinMaterial);
         World.Current.Prefs.Set(PrefKeys.StrMaterial, strMaterial);
@@ -169,7 +173,7 @@ public partial class Base
 
     public static void setShopData(int itemid, int count)
     {
-        CheckListIndex(itemid, nameof(itemid));
+        if (!CheckListIndex(itemid, nameof(setShopData), PrefKeys.StrShopData.Name)) return;
         shopDatas[itemid] += count;
         strShopData = JoinList(shopDatas);
         World.Current.Prefs.Set(PrefKeys.StrShopData, strShopData);
@@ -177,7 +181,7 @@ public partial class Base
 
     public static void setHellData(int id, int rate)
     {
-        CheckListIndex(id, nameof(id));
+        if (!CheckListIndex(id, nameof(setHellData), PrefKeys.StrHellData.Name)) return;
         hellDatas[id] = rate;
         strHellData = JoinList(hellDatas);
         World.Current.Prefs.Set(PrefKeys.StrHellData, strHellData);
@@ -195,6 +199,13 @@ public partial class Base
         var stored = prefs.Get(key);
         var parts = stored.Split(',');
         if (values.Length != ListLength) values = new int[ListLength];
+        if (parts.Length != ListLength && prefs.IsUnreadable(key))
+        {
+            // The store said why; its row stays for a rescue until the list is next written.
+            text = DefaultList;
+            Array.Clear(values);
+            return;
+        }
         if (parts.Length != ListLength)
         {
             // A missing key is a first launch, not damage.
@@ -232,18 +243,20 @@ public partial class Base
         return true;
     }
 
-    // Stored texts are read through here, so a GetString call with a literal key always means a localized text.
-
     static void ReportDamage(string message)
     {
         World.Current.Log.Error(message);
         Debug.LogError(message);
     }
 
-    static void CheckListIndex(int index, string name)
+    /// <summary>An index outside the list is a caller's mistake: it is logged and nothing is written.</summary>
+    static bool CheckListIndex(int index, string operation, string key)
     {
-        if ((uint)index >= ListLength)
-            throw new ArgumentOutOfRangeException(name, index, $"A profile list has entries 0 to {ListLength - 1}.");
+        if ((uint)index < ListLength) return true;
+        var message = $"Profile: {operation}({index}, ...) is outside \"{key}\", which has entries 0 to {ListLength - 1}; nothing is stored.";
+        World.Current.Log.Error(message);
+        Debug.LogError(message);
+        return false;
     }
 
     static string JoinList(int[] values)

@@ -69,8 +69,8 @@ public partial class Base
         if (!Prefs.Has(PrefKeys.IsFirstPlay)) m_Beginer_RightLeft?.SetActive(true);
         if (!isInifiteSpirite && currentSpirit <= 0)
         {
-            // The shop's stamina page takes over; nothing is built.
-            UI.Instance.shopShowControll.ShowShop(1);
+            // Nothing is built: the run is off again and the shop's stamina page opens over the menu.
+            StopForStamina();
             LastBuild.Layout = "none: no stamina";
             return;
         }
@@ -83,20 +83,11 @@ public partial class Base
             table = Config.Instance.helldata;
             row = GameMode;
         }
-        else if (mc.nextRewards != -1)
-        {
-            table = Config.Instance.rewardsdata;
-            row = mc.nextRewards;
-        }
-        else
-        {
-            table = Config.Instance.basedata;
-            row = L % 300 + 1;
-        }
+        else (table, row) = LevelRow(L);
         currentdata = table;
         LastBuild.Table = table.filename;
         LastBuild.Row = row;
-        if (GameMode != 0) UI.Instance.ShowStageText(table.getString(row, "name"));
+        if (GameMode != 0) UI.Instance.ShowStageText(LanguageLocalizationManager.Lookup(table.getString(row, "name")));
 
         var manual = table.getString(row, "manual");
         string[] entries = manual.Length > 0 ? manual.Split('#') : [];
@@ -115,7 +106,7 @@ public partial class Base
         int extraBoosts = ThirdField(table.getString(row, "boost"));
         foreach (var cell in UnusedPickupCells) _ = ThirdField(table.getString(row, cell));
 
-        if (isManual) BuildManual(entries, N);
+        if (isManual) BuildManual(entries, N, table, row);
         else BuildRandom(table, row, L, N);
 
         PlaceFinish();
@@ -177,7 +168,7 @@ public partial class Base
 
     static string currentTableName => InstanceOrNull?.currentdata?.filename ?? "level table";
 
-    void BuildManual(string[] entries, int N)
+    void BuildManual(string[] entries, int N, CSV table, int row)
     {
         // Working values; an entry with fewer than three fields keeps the previous entry's.
         int degree = 1, pool = 0, index = 1;
@@ -187,10 +178,9 @@ public partial class Base
             var f = entries[i].Split(':');
             if (f.Length >= 3)
             {
-                degree = Math.Clamp(ParseInt(f[0], entries[i]), 1, 6);
-                index = ParseInt(f[1], entries[i]);
-                if (!float.TryParse(f[2], NumberStyles.Float, CultureInfo.InvariantCulture, out rotation))
-                    throw new FormatException($"{currentTableName}: rotation \"{f[2]}\" in \"{entries[i]}\" is not a number.");
+                degree = Math.Clamp(ManualInt(table, row, i, entries[i], f[0]), 1, 6);
+                index = ManualInt(table, row, i, entries[i], f[1]);
+                rotation = ManualRotation(table, row, i, entries[i], f[2]);
                 pool = Degrees[degree].Pool;
                 spacing = Degrees[degree].Spacing;
             }
@@ -334,9 +324,10 @@ public partial class Base
         int c = platforms.Count;
         if (c < 6) return;
         int L = currentLevel;
-        if (L >= 4 && L <= 8) PlacePickup(boost, platforms[L - 3], 270f);
-        else if (L >= 9) PlacePickup(boost, platforms[Rng.Range(6, c - 6)], Rng.Range(0f, 360f));
-        if (L >= 48) PlacePickup(flash, platforms[Rng.Range(6, c - 6)], Rng.Range(0f, 360f));
+        // The finish ring is the last entry and never carries a pickup; a pickup without a ring is skipped.
+        if (L >= 4 && L <= 8) { if (L - 3 < c - 1) PlacePickup(boost, platforms[L - 3], 270f); }
+        else if (L >= 9 && c - 6 > 6) PlacePickup(boost, platforms[Rng.Range(6, c - 6)], Rng.Range(0f, 360f));
+        if (L >= 48 && c - 6 > 6) PlacePickup(flash, platforms[Rng.Range(6, c - 6)], Rng.Range(0f, 360f));
         if ((L + 1) % 5 == 0 && (strSkin.Length > 7 && (strSkin[6] == '0' || strSkin[7] == '0')))
         {
             int boxes = Config.Instance.vardata.getInt(Config.PumpinBoxCount, "NULL") - Prefs.Get(PrefKeys.GotPumpinCount, 0);

@@ -184,6 +184,9 @@ public class AdManager : Behaviour
         interstitial = null;
     }
 
+    /// <summary>The video type of the menu's revive-money offer.</summary>
+    public const int MenuReviveVideo = 3;
+
     public void ShowVideoAd(int typead)
     {
         TypeAd = typead;
@@ -249,6 +252,17 @@ public class AdManager : Behaviour
 
     public void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
     {
+        // The menu's offer pays on its own terms: nobody died, so the revive path is not involved.
+        if (TypeAd == MenuReviveVideo)
+        {
+            UI.InstanceOrNull?.VideoForMenuRevive();
+            return;
+        }
+        if (TypeAd == GiftCheckout.VideoOfferAd)
+        {
+            GiftCheckout.VideoWatched();
+            return;
+        }
         if (TypeAd is not (0 or 1)) return;
         var prefs = World.Current.Prefs;
         prefs.Set(PrefKeys.AdReviveUseCount, prefs.Get(PrefKeys.AdReviveUseCount) + 1);
@@ -258,7 +272,11 @@ public class AdManager : Behaviour
     }
 
     /// <summary>Paid or not, the next offer gets a new video.</summary>
-    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => RequestRewardBasedVideo();
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        GiftCheckout.VideoClosed();
+        RequestRewardBasedVideo();
+    }
 
     internal static void ResetStatics() => instance = null;
 }

@@ -37,6 +37,7 @@ public partial class UI
         // The switches show the stored settings from the first look.
         soundoff?.SetActive(!sound);
         vibrateoff?.SetActive(Base.vibrateOn != 1);
+        ShowAccessSwitches();
 
         Base.crazyStat = prefs.Get(PrefKeys.CrazyStat, 0);
         if (Base.crazyStat >= 1)
@@ -57,6 +58,7 @@ public partial class UI
         CountDownSkinTip(dt);
         CountDownRestartButton(dt);
         if (World.Current.Input.BackPressed) CloseTopmostBox();
+        HandleMenuKey();
         PerformanceRecoder.SetEnd("UI", (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
@@ -103,12 +105,14 @@ public partial class UI
     {
         if (messagebox is { ActiveInHierarchy: true }) CloseMessageBox(1);
         else if (settingBox is { ActiveInHierarchy: true }) CloseNewSettingBox();
-        else if (skinChanceBox is { ActiveInHierarchy: true }) skinChanceBox.SetActive(false);
+        else if (sevenDayBox is { ActiveInHierarchy: true }) Close7dayBox();
+        else if (skinChanceBox is { ActiveInHierarchy: true }) closeSkinChance();
+        else if (SkinShowOpen) closeSkinShow();
         else if (skillInfoBox is { ActiveInHierarchy: true }) closeSkillInfoBox();
         else if (hellModeBox is { ActiveInHierarchy: true }) closeHellModeBox();
         else if (ShopBox is { ActiveInHierarchy: true }) CloseGiftBox(0);
         else if (SkinsBox is { ActiveInHierarchy: true }) CloseSkinBox();
-        else if (ResourceBox is { ActiveInHierarchy: true }) CloseRsourceBox();
+        else if (ResourceBox is { ActiveInHierarchy: true }) CloseResourcePacks();
         else if (AnySecondBoxOpen()) CloseSecondBox();
     }
 
@@ -181,15 +185,15 @@ public partial class UI
         }
         CloseSecondBox();
         // A shop visit from the failure screen or during play goes back to the game's overlay.
-        if (mc.stat is mc.userstat.PLAYING or mc.userstat.DEAD) gameScence?.SetActive(true);
+        if (_giftShop is not null) _giftShop.Close();
+        else if (mc.stat is mc.userstat.PLAYING or mc.userstat.DEAD) gameScence?.SetActive(true);
         click?.Play();
     }
 
     public void OpenResourceBox(int type)
     {
         OpenSecondBox();
-        shopShowControll.ShowShop(type);
-        ShowPlaceholder(ResourceBox);
+        shopShowControll?.ShowShop(type);
         click?.Play();
     }
 
@@ -201,13 +205,6 @@ public partial class UI
             hideBanner();
         }
         CloseSecondBox();
-    }
-
-    public void OpenSkinBox()
-    {
-        OpenSecondBox();
-        ShowPlaceholder(SkinsBox);
-        click?.Play();
     }
 
     public void CloseSkinBox()

@@ -30,7 +30,7 @@ public partial class UI : SingletonManager<UI>
     public GameObject? soundoff, vibrateoff;
     public AudioSource? click;
     public Animator? skinsComingSoon;
-    public ShopShowControll shopShowControll = new();
+    public ShopShowControll? shopShowControll;
     public Text? shopTitle;
     public Color colorStart = Color.FromHex("#ffd166");
     public Color colorEnd = Color.FromHex("#ef476f");

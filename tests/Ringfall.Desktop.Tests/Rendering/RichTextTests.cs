@@ -30,9 +30,9 @@ public class RichTextTests
     {
         var chars = Parse("<color=red>a<color=#00f>b</color>c</color>d<b>e<size=40>f</size></b>g");
         Assert.Equal("abcdefg", Plain(chars));
-        Assert.Equal(Color.Red, chars[0].Color);
-        Assert.Equal(Color.Blue, chars[1].Color);
-        Assert.Equal(Color.Red, chars[2].Color);
+        Assert.Equal(new Color(1, 0, 0), chars[0].Color);
+        Assert.Equal(new Color(0, 0, 1), chars[1].Color);
+        Assert.Equal(new Color(1, 0, 0), chars[2].Color);
         Assert.Null(chars[3].Color);
         Assert.True(chars[4].Bold && chars[5].Bold && !chars[6].Bold);
         Assert.Equal((0f, 40f, 0f), (chars[4].Size, chars[5].Size, chars[6].Size));

@@ -83,6 +83,6 @@ public class TextLayoutTests
         new TextLayout().Layout(chars, new TextBox(500f, 100f, 20f, false, Alignment.UpperLeft, true, false, 1f, 2f), Metrics, glyphs);
         Assert.Equal((20f, 60f), (glyphs[0].Size, glyphs[1].Size));
         Assert.False(glyphs[0].HasColor);
-        Assert.Equal(Color.Red, glyphs[1].Color);
+        Assert.Equal(new Color(1, 0, 0), glyphs[1].Color);
     }
 }

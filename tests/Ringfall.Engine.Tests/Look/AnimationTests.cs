@@ -114,7 +114,7 @@ public class AnimationTests
         var anim = Camera(out _);
         Assert.False(anim.Play("MainCameraTop"));
         Assert.True(t.Log.Contains("no clip \"MainCameraTop\""));
-        Assert.Null(anim["MainCameraTop"]);
+        Assert.False(anim.IsPlaying("MainCameraTop"));
         Assert.Equal(0f, anim.GetNormalizedTime("MainCameraTop"));
     }
 }

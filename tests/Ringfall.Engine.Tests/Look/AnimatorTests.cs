@@ -27,9 +27,6 @@ public class AnimatorTests
         t.Step(60);
 
         Assert.Equal("die", a.CurrentStateName);
-        Assert.True(a.IsInState("die"));
-        Assert.True(a.IsInState("Base Layer.die"));
-        Assert.False(a.IsInState("dash"));
         Assert.Equal(0.5f, a.NormalizedTime, 3);
     }
 

@@ -20,17 +20,17 @@ public class MaterialTests
         var platform = new Material("platform", Color.White);
         var a = Piece("a", platform);
         var b = Piece("b", platform);
-        var palette = new Material("palette 3") { Color = Color.FromHex("#ff8800"), SpecularColor = Color.Blue };
+        var palette = new Material("palette 3") { Color = Color.FromHex("#ff8800"), SpecularColor = new Color(0, 0, 1) };
         var kept = platform.Copy();
 
         platform.SetColor("_Color", palette.GetColor("_Color"));
         platform.SetColor("_SpecColor", palette.GetColor("_SpecColor"));
 
         Assert.Equal(Color.FromHex("#ff8800"), a.SharedMaterial!.Color);
-        Assert.Equal(Color.Blue, b.SharedMaterial!.GetColor("_SpecColor"));
+        Assert.Equal(new Color(0, 0, 1), b.SharedMaterial!.GetColor("_SpecColor"));
         Assert.Equal(Color.White, kept.Color);
         Assert.Equal("platform", kept.Name);
-        kept.Color = Color.Red;
+        kept.Color = new Color(1, 0, 0);
         Assert.Equal(Color.FromHex("#ff8800"), platform.Color);
     }
 
@@ -38,16 +38,16 @@ public class MaterialTests
     public void Reading_a_renderers_own_material_copies_it_once_and_leaves_the_shared_one_alone()
     {
         using var t = new TestWorld();
-        var shared = new Material("ball", Color.Green);
+        var shared = new Material("ball", new Color(0, 1, 0));
         var a = Piece("a", shared);
         var b = Piece("b", shared);
 
         var own = a.Material!;
-        own.Color = Color.Red;
+        own.Color = new Color(1, 0, 0);
 
         Assert.Same(own, a.Material);
         Assert.Equal("ball (Instance)", own.Name);
-        Assert.Equal(Color.Green, shared.Color);
+        Assert.Equal(new Color(0, 1, 0), shared.Color);
         Assert.Same(shared, b.SharedMaterial);
         a.Material = shared;
         Assert.Same(shared, a.SharedMaterial);
@@ -69,8 +69,8 @@ public class MaterialTests
         var tex = new Texture2D(2, 2);
         switch (change)
         {
-            case "SetColor": m.SetColor("_RimColor", Color.Red); break;
-            case "Color": m.Color = Color.Red; break;
+            case "SetColor": m.SetColor("_RimColor", new Color(1, 0, 0)); break;
+            case "Color": m.Color = new Color(1, 0, 0); break;
             case "SetFloat": m.SetFloat("_Shininess", 0.8f); break;
             case "SetTexture": m.SetTexture("_Texture", tex); break;
             case "MainTexture": m.MainTexture = tex; break;
@@ -91,14 +91,11 @@ public class MaterialTests
 
         Assert.Same(tex, m.MainTexture);
         Assert.Equal(1f, m.Shininess);
-        Assert.True(m.HasProperty("_SpecColor"));
-        Assert.False(m.HasProperty("_RimColor"));
         Assert.Equal(Color.Clear, m.GetColor("_RimColor"));
         Assert.Equal(0f, m.GetFloat("_Glow"));
         m.SetColor("_RimColor", Color.White);
-        Assert.True(m.HasProperty("_RimColor"));
         Assert.Equal(Color.White, m.Copy().GetColor("_RimColor"));
-        var e = Assert.Throws<ArgumentException>(() => m.SetColor("", Color.Red));
+        var e = Assert.Throws<ArgumentException>(() => m.SetColor("", new Color(1, 0, 0)));
         Assert.Contains("column", e.Message);
     }
 }

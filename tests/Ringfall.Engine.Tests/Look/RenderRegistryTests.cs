@@ -69,7 +69,7 @@ public class RenderRegistryTests
         Assert.NotSame(shared, own);
         Assert.Same(own, last.SharedMesh);
         Assert.Same(own, last.Mesh);
-        Assert.Equal(2, shared.TriangleCount);
+        Assert.Equal(6, shared.Triangles.Length);
         Assert.Same(shared, first.SharedMesh);
         // A copy of an object that owns its mesh starts out sharing it, and copies again on its own read.
         var again = EngineObject.Instantiate(last.GameObject).GetComponent<MeshFilter>()!;
@@ -78,17 +78,9 @@ public class RenderRegistryTests
     }
 
     [Fact]
-    public void World_bounds_follow_the_transform_and_the_main_camera_is_the_tagged_one()
+    public void The_main_camera_is_the_tagged_one()
     {
         using var t = new TestWorld();
-        var go = new GameObject("piece");
-        go.AddComponent<MeshFilter>().SharedMesh = Quad();
-        var r = go.AddComponent<MeshRenderer>();
-        go.Transform.LocalPosition = new Vector3(10, 0, 0);
-        go.Transform.LocalScale = new Vector3(2, 2, 2);
-        Assert.True(Vec.Approximately(new Vector3(11, 1, 0), r.WorldBounds.Center));
-        Assert.True(Vec.Approximately(new Vector3(2, 2, 0), r.WorldBounds.Size));
-
         var low = new GameObject("low").AddComponent<Camera>();
         low.Depth = -1;
         Assert.Same(low, Camera.Main);

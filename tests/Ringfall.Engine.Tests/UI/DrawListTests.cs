@@ -28,7 +28,7 @@ public class DrawListTests
         Assert.True(span[1].Visible);
         Assert.Equal(new Color(1, 0, 0) * button.PressedColor, span[1].Color);
         Assert.Same(low, span[0].Canvas);
-        Assert.Equal(new[] { low, top }, t.World.Ui.Canvases);
+        Assert.Same(top, span[3].Canvas);
     }
 
     [Fact]

@@ -19,12 +19,14 @@ public sealed class AdsFixture : IDisposable
     public UI Screens => UI.Instance;
 
     /// <param name="personalizeAds">The stored "PersonalizeAds"; null for none.</param>
-    public AdsFixture(int? personalizeAds = 0, bool offline = false)
+    /// <param name="seed">Writes to the profile before the scene is built.</param>
+    public AdsFixture(int? personalizeAds = 0, bool offline = false, Action<IPreferenceStore>? seed = null)
     {
         GameStatics.ResetAll();
         var prefs = new MemoryPreferenceStore();
         // The consent under test, as a device may have it stored.
         if (personalizeAds is int value) prefs.Set(PrefKeys.PersonalizeAds, value);
+        seed?.Invoke(prefs);
         World = GameBoot.Start(new GameBootOptions
         {
             ProfilePath = "",

@@ -230,7 +230,15 @@ public class ProfileTests
             }
         }
         Assert.Equal(expected, d.Prefs.GetString(key));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Base.setShopData(20, 1));
+
+        // An index outside the list is the caller's mistake: logged, nothing written, no crash.
+        Base.setShopData(20, 1);
+        Base.setMaterialData(-1, 1);
+        Base.setHellData(20, 1);
+        Assert.Equal(expected, d.Prefs.GetString(key));
+        Assert.Contains(d.Errors, e => e.Contains("setShopData(20") && e.Contains("strShopData"));
+        Assert.Contains(d.Errors, e => e.Contains("setMaterialData(-1"));
+        Assert.Contains(d.Errors, e => e.Contains("setHellData(20"));
     }
 
     [Fact]
@@ -319,9 +327,12 @@ public class ProfileTests
         using var d = new Device(March5);
         d.G.SetResource("GradeSet", Levels);
         d.G.SetResource("RewardSet", "reward,type,color\nR1,2,7\nR2,0,4\n");
-        d.Launch(() => mc.nextRewards = 2); // the kind still comes from the level's own row
-        Assert.Equal((2, 7), (Base.gametype, Base.currentColor));
+        d.Launch(() => mc.nextRewards = 2); // the reward row itself, the one the tower is built from
+        Assert.Equal((0, 4), (Base.gametype, Base.currentColor));
         Assert.Same(Config.Instance.rewardsdata, d.Tower.currentdata);
+        // Announced on the start screen.
+        Assert.True(d.Screens.stageText!.ActiveSelf);
+        Assert.Equal("Bonus level", d.Screens.stageTextLabel!.Content);
     }
 
     [Fact]

@@ -126,9 +126,15 @@ public class ConstructionTests
     public void Without_stamina_the_shop_opens_and_nothing_is_built()
     {
         using var f = new TowerFixture(CountingTable, spirit: 0).Scene(5);
+        var shop = new GameObject("ShopBox");
+        f.Ui.shopShowControll = shop.AddComponent<ShopShowControll>();
+        shop.SetActive(false);
+        f.Ui.ShopBox = shop;
         f.Base.StartGame();
         Assert.False(f.Base.LastBuild.Built);
-        Assert.Equal(1, f.Ui.shopShowControll.RequestedCategory);
+        Assert.Equal(1, f.Ui.shopShowControll!.RequestedCategory);
+        Assert.True(f.Ui.ShopBox!.ActiveSelf);
+        Assert.Equal(mc.userstat.WAITTING, mc.stat);
         Assert.Single(f.Base.platforms);
     }
 

@@ -130,6 +130,7 @@ public sealed class TemplateTests
                 // Arc length at the ball's radius, and the room between the two radial end faces.
                 float arc = gap * MathF.PI / 180f * r;
                 float clearance = r * MathF.Sin(gap * MathF.PI / 360f);
+                Assert.True(gap >= TowerGeometry.MinGapDegrees - 0.01f, $"{ring.Name}: a {gap:0.#}° gap is narrower than {TowerGeometry.MinGapDegrees}°");
                 Assert.True(arc >= 2f * ball + 0.6f, $"{ring.Name}: a {gap:0.#}° gap is {arc:0.00} long at radius 4");
                 Assert.True(clearance >= ball + 0.3f, $"{ring.Name}: a {gap:0.#}° gap leaves {clearance:0.00} beside the ball's centre");
             }

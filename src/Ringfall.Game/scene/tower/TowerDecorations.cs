@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -43,7 +44,7 @@ internal static class TowerDecorations
         for (int i = 0; i < order.Length; i++) order[i] = OnTop[(i + variety) % OnTop.Length];
         var reserved = (From: labelAt - Label.Sweep / 2f - 1f, To: labelAt + Label.Sweep / 2f + 1f);
         if (!Spread(solid, order, reserved, angles))
-            throw new InvalidOperationException($"Ring template \"{layout.Name}\": its decorations do not fit on its {Total(solid):0}° of solid ring.");
+            throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture, $"Ring template \"{layout.Name}\": its decorations do not fit on its {Total(solid):0}° of solid ring."));
         for (int i = 0; i < order.Length; i++) Put(ring, order[i], angles[i], kit, materials);
     }
 

@@ -54,7 +54,7 @@ public sealed class TowerLayout
         if (runs.Count == 0 || runs[0].Kind != ArcKind.Gap)
             throw new FormatException($"Ring layout \"{name}\": \"{plan}\" must start with a gap.");
         if (MathF.Abs(total - 360f) > 1e-3f)
-            throw new FormatException($"Ring layout \"{name}\": runs add up to {total}°, not 360°.");
+            throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"Ring layout \"{name}\": runs add up to {total}°, not 360°."));
 
         // Centre the first gap on angle 0.
         float shift = -runs[0].Sweep / 2f;
