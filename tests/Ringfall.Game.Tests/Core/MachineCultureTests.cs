@@ -26,7 +26,13 @@ public class MachineCultureTests
             localized.UpdateText();
             Assert.Equal("WIN IT", caption.GetComponent<Text>()!.Content);
 
-            var text = new GameObject("fps").AddComponent<UIFPS>();
+            // Shown, so it is formatted: only a canvas draws a text.
+            var canvas = new GameObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            var fps = canvas.CreateChild("fps");
+            fps.AddComponent<RectTransform>();
+            var text = fps.AddComponent<UIFPS>();
             var overlay = new GameObject("overlay").AddComponent<Fps>();
             g.Step();
             Assert.Equal("FPS: 0.00, 0.00 ms", overlay.Label);
