@@ -209,8 +209,8 @@ public sealed class Options
 
         public readonly Option<ShotMoment?> ScreenshotOn = new("--screenshot-on")
         {
-            HelpName = "PANEL",
-            Description = "with --screenshot: take it once the failure or finish panel has settled (failure, finish); --frames is the limit",
+            HelpName = "MOMENT",
+            Description = "with --screenshot: take it once the failure or finish panel has settled (failure, finish), or at the top of a bounce in play (bounce); --frames is the limit",
             CustomParser = ParseShotMoment,
         };
 
@@ -347,10 +347,10 @@ public sealed class Options
 
     static ShotMoment? ParseShotMoment(ArgumentResult r)
     {
-        var text = NonEmpty(r, "--screenshot-on", "a panel: failure or finish");
+        var text = NonEmpty(r, "--screenshot-on", "a moment: failure, finish or bounce");
         if (text is null) return null;
         if (Enum.TryParse<ShotMoment>(text, ignoreCase: true, out var moment) && Enum.IsDefined(moment)) return moment;
-        r.AddError($"--screenshot-on takes failure or finish (got \"{text}\").");
+        r.AddError($"--screenshot-on takes failure, finish or bounce (got \"{text}\").");
         return null;
     }
 

@@ -56,7 +56,7 @@ public class OptionsTests
     [InlineData(new[] { "--headless", "--frames", "3", "--size", "360x640" }, "need a window")]
     [InlineData(new[] { "--blunder", "2" }, "--blunder needs --autoplay")]
     [InlineData(new[] { "--autoplay", "--blunder", "0" }, "--blunder needs a ring number, 1 or more")]
-    [InlineData(new[] { "--frames", "9", "--screenshot", "a.png", "--screenshot-on", "menu" }, "--screenshot-on takes failure or finish (got \"menu\")")]
+    [InlineData(new[] { "--frames", "9", "--screenshot", "a.png", "--screenshot-on", "menu" }, "--screenshot-on takes failure, finish or bounce (got \"menu\")")]
     [InlineData(new[] { "--screenshot-on", "finish" }, "--screenshot-on needs --screenshot PATH")]
     [InlineData(new[] { "--stats", "yes" }, "'yes'")]
     public void Mistakes_are_refused_with_a_message_naming_them(string[] args, string expected)

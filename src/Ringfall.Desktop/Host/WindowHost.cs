@@ -87,6 +87,12 @@ public static class WindowHost
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"));
         using var ads = new AdOverlay(Path.Combine(AppContext.BaseDirectory, "Assets"));
         var moment = new ShotTimer(options.ScreenshotOn);
+        using var play = new PlayFrame();
+        Action<int, int> drawGame = (w, h) =>
+        {
+            renderer.Draw(world, w, h);
+            ads.Draw(world.Ads, new Vector2(w, h));
+        };
 
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
@@ -95,8 +101,9 @@ public static class WindowHost
 
             HandleKeys(session.World);
             float dt = session.FixedStep ? (float)GameSession.FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.1f);
-            // While an advertisement covers the game, presses go to it.
-            var sample = ads.Filter(world.Ads, ReadInput(quickClicks, taps));
+            // The game sees only its 9:16 play area; while an advertisement covers it, presses go to the advertisement.
+            play.Measure();
+            var sample = ads.Filter(world.Ads, WindowLayout.IntoPlayArea(ReadInput(quickClicks, taps), play.Area));
             // With the bot at the controls the window only tells the game its size.
             if (session.AutoPlayer is null) feed.Apply(world.Input, sample, dt, overUi);
             else world.Input.ScreenSize = sample.ScreenSize;
@@ -109,8 +116,7 @@ public static class WindowHost
             sound.Update(world.Audio);
 
             Raylib.BeginDrawing();
-            renderer.Draw(world);
-            ads.Draw(world.Ads);
+            play.Draw(world, drawGame);
             bool shotNow = options.Screenshot is not null && (frame == frames - 1 || moment.Due());
             if (shotNow && !SaveScreenshot(options.Screenshot!))
             {
