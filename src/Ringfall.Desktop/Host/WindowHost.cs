@@ -107,7 +107,7 @@ public static class WindowHost
             // With the bot at the controls the window only tells the game its size.
             if (session.AutoPlayer is null) feed.Apply(world.Input, sample, dt, overUi);
             else world.Input.ScreenSize = sample.ScreenSize;
-            session.Step();
+            session.StepToDrawable();
             if (paced && world.Time.TargetFrameRate != targetFps)
             {
                 targetFps = world.Time.TargetFrameRate;
