@@ -19,7 +19,8 @@ public sealed class AdsFixture : IDisposable
     public UI Screens => UI.Instance;
 
     /// <param name="personalizeAds">The stored "PersonalizeAds"; null for none.</param>
-    public AdsFixture(int? personalizeAds = 0, bool offline = false)
+    /// <param name="cap">The service's interstitial cap; by default none, so every run end's call is seen at once.</param>
+    public AdsFixture(int? personalizeAds = 0, bool offline = false, InterstitialCap? cap = null)
     {
         GameStatics.ResetAll();
         var prefs = new MemoryPreferenceStore();
@@ -39,6 +40,7 @@ public sealed class AdsFixture : IDisposable
             BeforeScene = w =>
             {
                 w.RethrowFaults = true;
+                w.Ads.InterstitialCap = cap ?? InterstitialCap.None;
                 if (!offline) w.Platform.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
             },
         });
