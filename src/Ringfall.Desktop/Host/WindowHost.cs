@@ -172,7 +172,9 @@ public static class WindowHost
             Raylib.GetMouseWheelMove(),
             Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A),
             Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D),
-            tap);
+            tap,
+            // The desktop window has no touch events of its own: a touch screen drives the mouse.
+            Mouse: touches == 0 || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
     // Reads the finished picture back before it is shown.
