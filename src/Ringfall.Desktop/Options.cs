@@ -34,6 +34,9 @@ public sealed class Options
 
     public bool Stats { get; private init; }
 
+    /// <summary>With --frames: real time, paced at 60 frames per second, instead of as fast as the frames go (for listening).</summary>
+    public bool Realtime { get; private init; }
+
     /// <summary>The bot plays: it turns the tower through the same pointer drags a player makes.</summary>
     public bool Autoplay { get; private init; }
 
@@ -59,7 +62,7 @@ public sealed class Options
     /// Frames run on a clock that moves 1/60 s per frame (tools, tests, screenshots), so the same
     /// options give the same pictures.
     /// </summary>
-    public bool FixedStep => Frames is not null;
+    public bool FixedStep => Frames is not null && !Realtime;
 
     /// <summary>
     /// A screenshot or a level started by hand must never touch the player's progress: they get a
@@ -107,6 +110,7 @@ public sealed class Options
             Fullscreen = result.GetValue(s.Fullscreen),
             Screenshot = result.GetValue(s.Screenshot),
             Stats = result.GetValue(s.Stats),
+            Realtime = result.GetValue(s.Realtime),
             StartLevel = result.GetValue(s.StartLevel),
             Reward = result.GetValue(s.Reward),
             Autoplay = result.GetValue(s.Autoplay),
@@ -180,7 +184,9 @@ public sealed class Options
             CustomParser = ParseScreenshot,
         };
 
-        public readonly Option<bool> Stats = new("--stats") { Arity = ArgumentArity.Zero, Description = "print the frame time median, 99th percentile and worst at exit" };
+        public readonly Option<bool> Stats = new("--stats") { Arity = ArgumentArity.Zero, Description = "print the frame time median, 99th percentile and worst, and how often each sound played, at exit" };
+
+        public readonly Option<bool> Realtime = new("--realtime") { Arity = ArgumentArity.Zero, Description = "with --frames: run in real time at 60 frames per second, not as fast as the frames go (sound checks)" };
 
         public readonly Option<int?> StartLevel = new("--start-level")
         {
@@ -275,6 +281,7 @@ public sealed class Options
             Root.Options.Add(Headless);
             Root.Options.Add(Screenshot);
             Root.Options.Add(Stats);
+            Root.Options.Add(Realtime);
             Root.Options.Add(StartLevel);
             Root.Options.Add(Reward);
             Root.Options.Add(Autoplay);
@@ -293,6 +300,7 @@ public sealed class Options
             bool screenshot = r.GetResult(Screenshot) is not null;
             if (headless && !frames) r.AddError("--headless needs --frames N (there is no window to close).");
             if (screenshot && !frames) r.AddError("--screenshot needs --frames N: the picture is taken after the last frame.");
+            if (r.GetResult(Realtime) is not null && (!frames || headless)) r.AddError("--realtime needs --frames N and a window: it paces the frames to be heard.");
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
             if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
             if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");

@@ -128,7 +128,11 @@ public static class WindowHost
             if (shotNow) break;
         }
 
-        if (stats is not null) Console.WriteLine(stats.Describe($"frame time (update + draw, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})"));
+        if (stats is not null)
+        {
+            Console.WriteLine(stats.Describe($"frame time (update + draw, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})"));
+            Console.WriteLine(sound.Played.Describe());
+        }
         return 0;
     }
 
