@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Ringfall.Desktop.Simulation;
 
 namespace Ringfall.Desktop;
 
@@ -18,11 +19,35 @@ public sealed class Options
     public string? Language { get; private init; }
     public bool Help { get; private init; }
 
+    /// <summary>--version: print the game's version and exit.</summary>
+    public bool ShowVersion { get; private init; }
+
     /// <summary>What --help prints: the game's options, or the tower report's.</summary>
     public string HelpText { get; private init; } = "";
 
     /// <summary>"tower ...": print a tower report instead of running the game.</summary>
     public TowerRequest? Tower { get; private init; }
+
+    /// <summary>"simulate ...": the difficulty simulator instead of the game.</summary>
+    public SimulateRequest? Simulate { get; private init; }
+
+    /// <summary>"simulate-worker ...": one worker process of a simulation.</summary>
+    public WorkerRequest? SimulateWorker { get; private init; }
+
+    /// <summary>"validate [DIR]": check a set of tables; the folder, or "" for the packaged tables.</summary>
+    public string? Validate { get; private init; }
+
+    /// <summary>A folder of edited tables the game reads instead of the packaged ones.</summary>
+    public string? Tables { get; private init; }
+
+    /// <summary>Write the run (seed, options, input events by frame, state hashes) to this file.</summary>
+    public string? Record { get; private init; }
+
+    /// <summary>Play a recorded run again and check its state hashes.</summary>
+    public string? Replay { get; private init; }
+
+    /// <summary>The arguments as given, without --record and its file: what a recording stores to start the run again.</summary>
+    public IReadOnlyList<string> GameArguments { get; private init; } = [];
 
     /// <summary>Window size in pixels; null for the portrait default fitted to the screen.</summary>
     public (int Width, int Height)? Size { get; private init; }
@@ -52,6 +77,9 @@ public sealed class Options
     /// <summary>A page of the interface opened after the first frames by pressing its buttons (see <see cref="Ringfall.Game.PageShortcut"/>).</summary>
     public string? OpenPage { get; private init; }
 
+    /// <summary>The local day the game's clock starts on (fixed-step runs, at noon).</summary>
+    public DateTime? Date { get; private init; }
+
     /// <summary>Level (0-based, as the game counts) started without input after the first frame.</summary>
     public int? StartLevel { get; private init; }
 
@@ -62,13 +90,13 @@ public sealed class Options
     /// Frames run on a clock that moves 1/60 s per frame (tools, tests, screenshots), so the same
     /// options give the same pictures.
     /// </summary>
-    public bool FixedStep => Frames is not null && !Realtime;
+    public bool FixedStep => (Frames is not null && !Realtime) || Record is not null;
 
     /// <summary>
     /// A screenshot or a level started by hand must never touch the player's progress: they get a
     /// profile in memory unless a file is named.
     /// </summary>
-    public bool ThrowawayProfile => ProfilePath is null && (Screenshot is not null || StartLevel is not null || Reward is not null || Autoplay);
+    public bool ThrowawayProfile => ProfilePath is null && (Screenshot is not null || StartLevel is not null || Reward is not null || Autoplay || Record is not null);
 
     /// <summary>The full help text.</summary>
     public static string Usage => BuildUsage();
@@ -79,28 +107,58 @@ public sealed class Options
         var s = new Syntax();
         // No response files: an argument starting with '@' is only ever a value here.
         var result = s.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        bool tower = result.CommandResult.Command == s.Tower;
+        var command = result.CommandResult.Command;
+        bool tower = command == s.Tower;
+        string? sub = tower ? "tower" : command == s.Simulate ? "simulate" : command == s.Validate ? "validate" : command == s.Worker ? "simulate-worker" : null;
         if (result.Action is HelpAction)
         {
             error = null;
-            return new Options { Help = true, HelpText = tower ? TowerReport.Usage : Usage };
+            return new Options { Help = true, HelpText = tower ? TowerReport.Usage : command == s.Simulate ? Simulator.Usage : command == s.Validate ? TableCheck.Usage : Usage };
         }
         if (result.Errors.Count > 0)
         {
             var lines = new List<string>(result.Errors.Count + 1);
             foreach (var e in result.Errors) lines.Add(e.Message);
-            lines.Add(tower ? "Try tower --help." : "Try --help.");
+            lines.Add(sub is null ? "Try --help." : $"Try {sub} --help.");
             error = string.Join(Environment.NewLine, lines);
             return null;
         }
         error = null;
+        if (result.GetValue(s.Version)) return new Options { ShowVersion = true };
         if (tower)
             return new Options
             {
                 Tower = new TowerRequest(result.GetValue(s.TowerLevel), result.GetValue(s.TowerHell), result.GetValue(s.TowerReward), result.GetValue(s.TowerSeed) ?? 1),
             };
+        if (command == s.Simulate)
+        {
+            var table = result.GetValue(s.SimHell) ? SimulatedTable.Hell : result.GetValue(s.SimReward) ? SimulatedTable.Reward : SimulatedTable.Levels;
+            return new Options
+            {
+                Simulate = new SimulateRequest(table, result.GetResult(s.SimLevels) is null ? null : result.GetValue(s.SimLevels), result.GetValue(s.SimRuns) ?? 20, result.GetValue(s.SimReaction) ?? Ringfall.Game.HumanOptions.DefaultReactionMs,
+                    result.GetValue(s.SimSeed) ?? 1, result.GetValue(s.SimOut) ?? "simulation", result.GetValue(s.SimWorkers) ?? Environment.ProcessorCount, result.GetValue(s.SimTables)),
+            };
+        }
+        if (command == s.Worker)
+            return new Options
+            {
+                SimulateWorker = new WorkerRequest(result.GetValue(s.WorkTable), result.GetValue(s.WorkLevels) ?? [], result.GetValue(s.WorkRuns) ?? 1, result.GetValue(s.WorkReaction) ?? Ringfall.Game.HumanOptions.DefaultReactionMs,
+                    result.GetValue(s.WorkSeed) ?? 1, result.GetValue(s.WorkPart) ?? 0, result.GetValue(s.WorkParts) ?? 1, result.GetValue(s.WorkTables)),
+            };
+        if (command == s.Validate) return new Options { Validate = result.GetValue(s.ValidateFolder) ?? "" };
+        var kept = new List<string>(args.Length);
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--record") { i++; continue; }
+            if (args[i].StartsWith("--record=", StringComparison.Ordinal)) continue;
+            kept.Add(args[i]);
+        }
         return new Options
         {
+            GameArguments = kept,
+            Tables = result.GetValue(s.Tables),
+            Record = result.GetValue(s.Record),
+            Replay = result.GetValue(s.Replay),
             Headless = result.GetValue(s.Headless),
             Frames = result.GetValue(s.Frames),
             ProfilePath = result.GetValue(s.Profile),
@@ -118,6 +176,7 @@ public sealed class Options
             Blunder = result.GetValue(s.Blunder),
             ScreenshotOn = result.GetValue(s.ScreenshotOn),
             OpenPage = result.GetValue(s.Open),
+            Date = result.GetValue(s.Date),
         };
     }
 
@@ -130,6 +189,8 @@ public sealed class Options
         text.WriteLine();
         text.WriteLine("Tower report (for designers):");
         text.WriteLine("  Ringfall.Desktop tower (--level N | --hell N | --reward N) [--seed N]    see tower --help");
+        text.WriteLine("  Ringfall.Desktop simulate [--levels 0-99] [--runs 20] [--reaction-ms 200] [--out DIR]    see simulate --help");
+        text.WriteLine("  Ringfall.Desktop validate [DIR]    check a folder of tables (default: the packaged ones)");
         return text.ToString();
     }
 
@@ -227,6 +288,15 @@ public sealed class Options
             CustomParser = ParsePage,
         };
 
+        public readonly Option<bool> Version = new("--version") { Arity = ArgumentArity.Zero, Description = "print the version and exit" };
+
+        public readonly Option<DateTime?> Date = new("--date")
+        {
+            HelpName = "YYYY-MM-DD",
+            Description = "with --frames N: the game's clock starts at noon of this local day (daily rewards)",
+            CustomParser = ParseDate,
+        };
+
         // "tower": a designer's report, not a way to play; left out of the game's help, which names it itself.
         public readonly Command Tower = new("tower", "print what goes into one tower") { Hidden = true };
 
@@ -254,6 +324,53 @@ public sealed class Options
             CustomParser = r => ParseInt(r, "--seed", int.MinValue, "a whole number"),
         };
 
+        public readonly Option<string?> Tables = new("--tables")
+        {
+            HelpName = "DIR",
+            Description = "read the tables of this folder instead of the packaged ones (files named as in src/Ringfall.Game/Resources)",
+            CustomParser = r => Folder(r, "--tables"),
+        };
+
+        public readonly Option<string?> Record = new("--record")
+        {
+            HelpName = "FILE",
+            Description = "write the run to FILE: seed, options, every input event by frame and a state hash every second (frames run at a fixed 1/60 s)",
+            CustomParser = r => NonEmpty(r, "--record", "a file path"),
+        };
+
+        public readonly Option<string?> Replay = new("--replay")
+        {
+            HelpName = "FILE",
+            Description = "play a recorded run again, frame for frame, and report the first frame whose state differs",
+            CustomParser = r => NonEmpty(r, "--replay", "a file path"),
+        };
+
+        // "simulate": the difficulty simulator; "simulate-worker" is its worker process.
+        public readonly Command Simulate = new("simulate", "play levels with a human-like player and write levels.csv and difficulty.png") { Hidden = true };
+        public readonly Option<List<int>?> SimLevels = new("--levels") { HelpName = "LIST", CustomParser = r => Rows(r, "--levels", 0) };
+        public readonly Option<int?> SimRuns = new("--runs") { HelpName = "N", CustomParser = r => ParseInt(r, "--runs", 1, "a number of tries, 1 or more") };
+        public readonly Option<float?> SimReaction = new("--reaction-ms") { HelpName = "MS", CustomParser = r => ParseMs(r, "--reaction-ms") };
+        public readonly Option<int?> SimSeed = new("--seed") { HelpName = "N", CustomParser = r => ParseInt(r, "--seed", int.MinValue, "a whole number") };
+        public readonly Option<string?> SimOut = new("--out") { HelpName = "DIR", CustomParser = r => NonEmpty(r, "--out", "a folder") };
+        public readonly Option<bool> SimHell = new("--hell") { Arity = ArgumentArity.Zero };
+        public readonly Option<bool> SimReward = new("--reward") { Arity = ArgumentArity.Zero };
+        public readonly Option<int?> SimWorkers = new("--workers") { HelpName = "N", CustomParser = r => ParseInt(r, "--workers", 1, "a number of processes, 1 or more") };
+        public readonly Option<string?> SimTables = new("--tables") { HelpName = "DIR", CustomParser = r => Folder(r, "--tables") };
+
+        public readonly Command Worker = new("simulate-worker") { Hidden = true };
+        public readonly Option<SimulatedTable> WorkTable = new("--table") { CustomParser = ParseTable };
+        public readonly Option<List<int>?> WorkLevels = new("--levels") { CustomParser = r => Rows(r, "--levels", 0) };
+        public readonly Option<int?> WorkRuns = new("--runs") { CustomParser = r => ParseInt(r, "--runs", 1, "1 or more") };
+        public readonly Option<float?> WorkReaction = new("--reaction-ms") { CustomParser = r => ParseMs(r, "--reaction-ms") };
+        public readonly Option<int?> WorkSeed = new("--seed") { CustomParser = r => ParseInt(r, "--seed", int.MinValue, "a whole number") };
+        public readonly Option<int?> WorkPart = new("--part") { CustomParser = r => ParseInt(r, "--part", 0, "0 or more") };
+        public readonly Option<int?> WorkParts = new("--parts") { CustomParser = r => ParseInt(r, "--parts", 1, "1 or more") };
+        public readonly Option<string?> WorkTables = new("--tables") { CustomParser = r => Folder(r, "--tables") };
+
+        // "validate [DIR]": the table checker.
+        public readonly Command Validate = new("validate", "check a folder of tables against what the game reads") { Hidden = true };
+        public readonly Argument<string?> ValidateFolder = new("DIR") { Arity = ArgumentArity.ZeroOrOne, CustomParser = r => Folder(r, "validate") };
+
         public Syntax()
         {
             Root.Options.Clear();
@@ -269,6 +386,18 @@ public sealed class Options
                 if (given != 1) r.AddError("Give exactly one of --level, --hell or --reward.");
             });
             Root.Subcommands.Add(Tower);
+            Simulate.Options.Add(new HelpOption());
+            foreach (var o in (Option[])[SimLevels, SimRuns, SimReaction, SimSeed, SimOut, SimHell, SimReward, SimWorkers, SimTables]) Simulate.Options.Add(o);
+            Simulate.Validators.Add(r =>
+            {
+                if (r.GetResult(SimHell) is not null && r.GetResult(SimReward) is not null) r.AddError("Give at most one of --hell or --reward.");
+            });
+            Root.Subcommands.Add(Simulate);
+            foreach (var o in (Option[])[WorkTable, WorkLevels, WorkRuns, WorkReaction, WorkSeed, WorkPart, WorkParts, WorkTables]) Worker.Options.Add(o);
+            Root.Subcommands.Add(Worker);
+            Validate.Options.Add(new HelpOption());
+            Validate.Arguments.Add(ValidateFolder);
+            Root.Subcommands.Add(Validate);
             // The game itself is the root's own action, so no subcommand is required.
             Root.SetAction(_ => 0);
             Root.Options.Add(new HelpOption());
@@ -289,6 +418,11 @@ public sealed class Options
             Root.Options.Add(Blunder);
             Root.Options.Add(ScreenshotOn);
             Root.Options.Add(Open);
+            Root.Options.Add(Tables);
+            Root.Options.Add(Record);
+            Root.Options.Add(Replay);
+            Root.Options.Add(Version);
+            Root.Options.Add(Date);
             Root.Validators.Add(CheckCombinations);
         }
 
@@ -298,14 +432,23 @@ public sealed class Options
             bool headless = r.GetResult(Headless) is not null;
             bool frames = r.GetResult(Frames) is not null;
             bool screenshot = r.GetResult(Screenshot) is not null;
+            if (r.GetResult(Version) is not null && r.Children.Count() > 1) r.AddError("--version cannot be combined with other options.");
             if (headless && !frames) r.AddError("--headless needs --frames N (there is no window to close).");
             if (screenshot && !frames) r.AddError("--screenshot needs --frames N: the picture is taken after the last frame.");
             if (r.GetResult(Realtime) is not null && (!frames || headless)) r.AddError("--realtime needs --frames N and a window: it paces the frames to be heard.");
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
             if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
             if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");
-            if (r.GetResult(Open) is not null && (r.GetResult(StartLevel) is not null || r.GetResult(Autoplay) is not null))
-                r.AddError("--open opens a page of the menu; it cannot be used with --start-level or --autoplay.");
+            if (r.GetResult(Date) is not null && !frames) r.AddError("--date needs --frames N: only the fixed clock can start on another day.");
+            // A page that starts a run (a hell stage's cell) may be played by the bot.
+            bool starts = r.GetResult(Open) is { } open && open.GetValueOrDefault<string?>() is { } page && Ringfall.Game.PageShortcut.StartsRun(page);
+            if (r.GetResult(Open) is not null && (r.GetResult(StartLevel) is not null || (r.GetResult(Autoplay) is not null && !starts)))
+                r.AddError("--open opens a page of the menu; it cannot be used with --start-level, nor with --autoplay unless it starts a hell stage.");
+            if (r.GetResult(Record) is not null && r.GetResult(Replay) is not null) r.AddError("--record and --replay cannot be used together.");
+            if (r.GetResult(Replay) is not null)
+                foreach (var other in (Option[])[StartLevel, Reward, Autoplay, Seed, Profile, Language, Offline, Blunder, Open, Tables])
+                    if (r.GetResult(other) is not null) r.AddError($"--replay takes the run's options from its file; leave out {other.Name}.");
+            if (r.GetResult(Record) is not null && r.GetResult(Profile) is not null) r.AddError("--record plays on a profile in memory, so the run can be replayed; leave out --profile.");
             if (headless && (r.GetResult(Size) is not null || r.GetResult(Fullscreen) is not null))
                 r.AddError("--size and --fullscreen need a window; leave out --headless.");
         }
@@ -330,6 +473,38 @@ public sealed class Options
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min) return value;
         r.AddError($"{option} needs {what} (got \"{text}\").");
         return null;
+    }
+
+    static string? Folder(ArgumentResult r, string option)
+    {
+        var text = NonEmpty(r, option, "a folder");
+        if (text is null) return null;
+        if (Directory.Exists(text)) return text;
+        r.AddError($"{option}: there is no folder \"{text}\".");
+        return null;
+    }
+
+    static List<int>? Rows(ArgumentResult r, string option, int min)
+    {
+        var rows = RowList.Parse(Value(r) ?? "", min, out var problem);
+        if (rows is null) r.AddError($"{option}: {problem}.");
+        return rows;
+    }
+
+    static float? ParseMs(ArgumentResult r, string option)
+    {
+        var text = Value(r);
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float ms) && ms >= 0f && ms <= 2000f) return ms;
+        r.AddError($"{option} needs milliseconds from 0 to 2000 (got \"{text}\").");
+        return null;
+    }
+
+    static SimulatedTable ParseTable(ArgumentResult r)
+    {
+        var text = Value(r);
+        if (Enum.TryParse<SimulatedTable>(text, ignoreCase: true, out var t) && Enum.IsDefined(t)) return t;
+        r.AddError($"--table takes levels, hell or reward (got \"{text}\").");
+        return default;
     }
 
     static (int, int)? ParseSize(ArgumentResult r)
@@ -366,8 +541,16 @@ public sealed class Options
     {
         var text = NonEmpty(r, "--open", "a page: " + string.Join(", ", Ringfall.Game.PageShortcut.Pages));
         if (text is null) return null;
-        if (Array.IndexOf(Ringfall.Game.PageShortcut.Pages, text) >= 0) return text;
+        if (Ringfall.Game.PageShortcut.IsPage(text)) return text;
         r.AddError($"--open takes one of {string.Join(", ", Ringfall.Game.PageShortcut.Pages)} (got \"{text}\").");
+        return null;
+    }
+
+    static DateTime? ParseDate(ArgumentResult r)
+    {
+        var text = Value(r);
+        if (DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+        r.AddError($"--date needs a day as YYYY-MM-DD, e.g. 2025-03-05 (got \"{text}\").");
         return null;
     }
 

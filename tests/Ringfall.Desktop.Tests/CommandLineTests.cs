@@ -22,4 +22,14 @@ public class CommandLineTests
         Assert.True(run.ExitCode == exitCode, $"exit code {run.ExitCode}, expected {exitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains(expected, exitCode == 0 ? run.Output : run.Errors);
     }
+
+    [Fact]
+    public void Version_prints_the_version_the_build_stamped()
+    {
+        var run = DesktopProcess.Run("--version");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Equal("Ringfall " + Ringfall.Game.GameVersion.Text, run.Output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", Ringfall.Game.GameVersion.Text);
+    }
 }

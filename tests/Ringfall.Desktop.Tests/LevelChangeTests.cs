@@ -5,6 +5,7 @@ using Ringfall.Game;
 namespace Ringfall.Desktop.Tests;
 
 /// <summary>Across a level change the window only ever gets a finished scene to draw.</summary>
+[Collection(Rendering.GameProcessCollection.Name)]
 public class LevelChangeTests
 {
     [Fact]

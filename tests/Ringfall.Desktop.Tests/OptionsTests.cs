@@ -61,6 +61,7 @@ public class OptionsTests
     [InlineData(new[] { "--stats", "yes" }, "'yes'")]
     [InlineData(new[] { "--realtime" }, "--realtime needs --frames N and a window")]
     [InlineData(new[] { "--realtime", "--headless", "--frames", "9" }, "--realtime needs --frames N and a window")]
+    [InlineData(new[] { "--version", "--seed", "3" }, "--version cannot be combined")]
     public void Mistakes_are_refused_with_a_message_naming_them(string[] args, string expected)
     {
         var o = Options.Parse(args, out var error);

@@ -10,6 +10,7 @@ namespace Ringfall.Desktop.Tests;
 /// window in real time, and every bounce, ring pass and finish the log says was played is found in
 /// the recording, loud above the silence, within a few frames of the moment it was played.
 /// </summary>
+[Collection(Rendering.GameProcessCollection.Name)]
 public class SoundHeardTests
 {
     const int Rate = 44100;

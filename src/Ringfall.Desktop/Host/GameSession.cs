@@ -12,6 +12,9 @@ public sealed class GameSession : IDisposable
 {
     public const double FixedFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>Exit code when another running Ringfall has the profile open.</summary>
+    public const int ExitProfileInUse = 4;
+
     readonly ManualClock? manualClock;
     readonly int? startLevel;
     readonly string? openPage;
@@ -20,8 +23,12 @@ public sealed class GameSession : IDisposable
     /// <summary>The frame of the first press towards --open's page (the menu has settled), and the frames between presses.</summary>
     public const int OpenFrame = 10, FramesBetweenPresses = 3;
 
-    GameSession(World world, ManualClock? manualClock, int? startLevel, string? openPage, IReadOnlyDictionary<string, AudioClip> clips)
+    readonly Options options;
+    bool shownAtEnd;
+
+    GameSession(Options options, World world, ManualClock? manualClock, int? startLevel, string? openPage, IReadOnlyDictionary<string, AudioClip> clips)
     {
+        this.options = options;
         World = world;
         this.manualClock = manualClock;
         this.startLevel = startLevel;
@@ -37,16 +44,26 @@ public sealed class GameSession : IDisposable
     /// <summary>True when frames run on a clock that moves 1/60 s per frame.</summary>
     public bool FixedStep => manualClock is not null;
 
-    public static GameSession Start(Options options)
+    /// <summary>With --record: the run being written down.</summary>
+    public RunRecording? Recording { get; private set; }
+
+    /// <summary>A recorded run played again: its input replaces the bot's and the window's.</summary>
+    public RunReplay? Replay { get; private set; }
+
+    /// <summary>The first way the replay parted from its recording, or null.</summary>
+    public string? Mismatch { get; private set; }
+
+    public static GameSession Start(Options options, RunReplay? replay = null)
     {
         var clips = SoundBank.CreateClips();
         ManualClock? manual = options.FixedStep ? new ManualClock() : null;
+        var startedAt = replay?.Start ?? (options.Date is { } day ? day.Date.AddHours(12) : DateTime.Now);
         if (manual is not null)
         {
             // The game's wall clock moves with the fixed frames too (play times, stamina), so a run repeats.
-            var startedAt = DateTime.Now;
             GameClock.Now = () => startedAt.AddSeconds(manual.Now);
         }
+        int seed = replay?.Seed ?? options.Seed ?? (options.FixedStep ? 0 : Environment.TickCount);
         // A level started by hand or a bot run must not touch the player's progress (unless a file is named).
         IPreferenceStore? prefs = options.ThrowawayProfile ? new MemoryPreferenceStore() : null;
         bool quietLog = options.Headless && options.Autoplay;
@@ -55,7 +72,8 @@ public sealed class GameSession : IDisposable
             ProfilePath = options.ThrowawayProfile ? "" : options.ProfilePath,
             Prefs = prefs,
             // Fixed-step runs are for pictures and measurements: the same every time unless asked.
-            Seed = options.Seed ?? (options.FixedStep ? 0 : Environment.TickCount),
+            Seed = seed,
+            TablesFolder = options.Tables,
             Language = options.Language,
             Clock = manual ?? (IClock)new SystemClock(),
             // The scene can find the clips while it is built.
@@ -77,9 +95,11 @@ public sealed class GameSession : IDisposable
         });
         // Refused by name when the table has no such row; started like a level given on the command line.
         if (options.Reward is int row) mc.PlanRewardLevel(row);
-        var session = new GameSession(world, manual, options.StartLevel ?? (options.Reward is null ? null : 0), options.OpenPage, clips);
+        var session = new GameSession(options, world, manual, options.StartLevel ?? (options.Reward is null ? null : 0), options.OpenPage, clips);
         // Headless, the bot's results are the run's output.
-        if (options.Autoplay) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
+        session.Replay = replay;
+        if (options.Record is not null) session.Recording = new RunRecording(options.GameArguments, seed, startedAt);
+        if (options.Autoplay && replay is null) session.AutoPlayer = new AutoPlayer(world, options.Headless ? Console.Out : null, options.Blunder,
             // A picture of a panel needs the bot to leave it up until it is taken.
             panelFrames: options.ScreenshotOn is null ? 30 : 2 * ShotTimer.FailureFrames);
         return session;
@@ -91,12 +111,23 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one frame (advancing the fixed clock first, when there is one).</summary>
     public void Step()
     {
+        int frame = World.Time.FrameCount + 1;
+        // An advertisement closed by a tap on the window's overlay, between frames.
+        bool closedBetween = shownAtEnd && World.Ads.Showing == AdShowing.None;
+        if (Replay?.ClosesAd(frame, early: true) == true) World.Ads.CloseShown();
         manualClock?.Advance(FixedFrameSeconds);
         // On the fixed clock the ad service has no thread: it reports here, so pictures repeat.
         if (!World.Ads.OwnThread) World.Ads.Pump();
         if (World.Store.TryGet<StoreService>(out var store) && !store.OwnThread) store.Pump();
+        bool shown = World.Ads.Showing != AdShowing.None;
         AutoPlayer?.BeforeFrame();
+        if (Replay?.ClosesAd(frame, early: false) == true) World.Ads.CloseShown();
+        Replay?.Apply(frame, World.Input);
+        Recording?.Capture(frame, World.Input, closedBetween, shown && World.Ads.Showing == AdShowing.None);
         World.Step();
+        shownAtEnd = World.Ads.Showing != AdShowing.None;
+        Recording?.AfterFrame(frame, World);
+        if (Replay is not null && Mismatch is null) Mismatch = Replay.Check(frame, World);
         if (startLevel is not null && World.Time.FrameCount == 1) StartLevel();
         if (openPage is not null) PressTowardsPage();
     }
@@ -144,5 +175,20 @@ public sealed class GameSession : IDisposable
 
 
     /// <summary>Disposes the world, which commits the profile.</summary>
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        if (Recording is not null && options.Record is { } path)
+        {
+            try
+            {
+                Recording.Save(path);
+                Console.WriteLine($"recorded {Recording.Frames} frames to {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"--record: could not write \"{path}\": {e.Message}");
+            }
+        }
+        World.Dispose();
+    }
 }

@@ -39,4 +39,50 @@ public static class HeadlessHost
         if (session.AutoPlayer is { } bot) Console.WriteLine(bot.Summary());
         return 0;
     }
+
+    /// <summary>"--replay FILE": the recorded run again, headless; 0 when every state hash matches, 1 at the first that does not.</summary>
+    public static int Replay(string path)
+    {
+        RunReplay replay;
+        try
+        {
+            replay = RunReplay.Load(path);
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("--replay: " + e.Message);
+            return 2;
+        }
+        var args = new List<string>(replay.Arguments);
+        StripWindowOptions(args);
+        args.AddRange(["--headless", "--frames", replay.Frames.ToString(CultureInfo.InvariantCulture)]);
+        var options = Options.Parse([.. args], out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"--replay: the recorded options do not parse: {error}");
+            return 2;
+        }
+        using var session = GameSession.Start(options, replay);
+        for (int i = 0; i < replay.Frames && session.Mismatch is null; i++) session.Step();
+        if (session.Mismatch is { } m)
+        {
+            Console.WriteLine(m);
+            return 1;
+        }
+        Console.WriteLine($"the replay matches the recording: {replay.Frames} frames");
+        return 0;
+    }
+
+    /// <summary>Options that only shape a window; a replay runs without one.</summary>
+    static void StripWindowOptions(List<string> args)
+    {
+        string[] withValue = ["--size", "--screenshot", "--screenshot-on", "--frames"];
+        string[] flags = ["--fullscreen", "--stats", "--headless"];
+        for (int i = 0; i < args.Count;)
+        {
+            if (Array.IndexOf(withValue, args[i]) >= 0) args.RemoveRange(i, Math.Min(2, args.Count - i));
+            else if (Array.IndexOf(flags, args[i]) >= 0) args.RemoveAt(i);
+            else i++;
+        }
+    }
 }

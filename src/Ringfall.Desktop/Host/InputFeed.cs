@@ -38,12 +38,12 @@ public sealed class InputFeed
         {
             if (direction == 0 || s.PointerDown)
             {
-                input.Release(keyPointer);
+                input.Release(keyPointer, PointerSource.Keys);
                 keyDragging = false;
                 return;
             }
             keyPointer.X += direction * KeyDragWidthsPerSecond * s.ScreenSize.X * deltaSeconds;
-            input.MovePointer(keyPointer);
+            input.MovePointer(keyPointer, PointerSource.Keys);
             return;
         }
 
@@ -51,7 +51,7 @@ public sealed class InputFeed
         {
             keyDragging = true;
             keyPointer = FreeSpot(s.ScreenSize, overUi);
-            input.Press(keyPointer);
+            input.Press(keyPointer, PointerSource.Keys);
             return;
         }
 
@@ -77,7 +77,8 @@ public sealed class InputFeed
             input.Press(p);
             if (s.Touches > 1) input.SetTouchCount(s.Touches);
         }
-        else if (input.PointerHeld)
+        // A drag from the gamepad's stick is the engine's to end.
+        else if (input.PointerHeld && input.HeldBy == PointerSource.Pointer)
         {
             input.Release(p);
         }

@@ -45,7 +45,8 @@ public static class WindowHost
     {
         var world = session.World;
         // Measured and fixed-step runs go as fast as they can: their times are the frames' own cost.
-        bool paced = !session.FixedStep && !options.Stats;
+        // A recorded run plays at a person's pace, on the fixed 1/60 s clock so it can be replayed.
+        bool paced = (!session.FixedStep || (options.Record is not null && options.Frames is null)) && !options.Stats;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         // Multisampling costs about 4 ms a frame on a software rasteriser; keep it for real GPUs.
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") != "1") flags |= ConfigFlags.Msaa4xHint;
@@ -61,6 +62,7 @@ public static class WindowHost
         }
         try
         {
+            WindowIcon.Apply();
             PlaceWindow(options);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -79,12 +81,16 @@ public static class WindowHost
         int? frames = options.Frames;
         var stats = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
         var feed = new InputFeed();
+        var keys = new KeyNavigation();
+        var pads = new GamepadFeed();
+        // In the window, the game's vibration reaches the player's hands through the gamepad.
+        (Ringfall.Game.InternalUtil.Instance as Ringfall.Game.AndroidUtil)?.BindVibration(new Ringfall.Game.GamepadRumble());
         using var quickClicks = QuickClicks.Open();
         var taps = new TapRecovery();
         Func<Vector2, bool> overUi = p => world.Ui.GraphicAt(p) is not null;
         int targetFps = int.MinValue;
         using var sound = new SoundPlayer(world.Log, session.Clips.Values);
-        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), world.Platform.SystemLanguage);
         using var ads = new AdOverlay(Path.Combine(AppContext.BaseDirectory, "Assets"));
         var moment = new ShotTimer(options.ScreenshotOn);
         using var play = new PlayFrame();
@@ -105,7 +111,12 @@ public static class WindowHost
             play.Measure();
             var sample = ads.Filter(world.Ads, WindowLayout.IntoPlayArea(ReadInput(quickClicks, taps), play.Area));
             // With the bot at the controls the window only tells the game its size.
-            if (session.AutoPlayer is null) feed.Apply(world.Input, sample, dt, overUi);
+            if (session.AutoPlayer is null && session.Replay is null)
+            {
+                feed.Apply(world.Input, sample, dt, overUi);
+                keys.Apply(world.Input);
+                pads.Apply(world.Input, world.Log);
+            }
             else world.Input.ScreenSize = sample.ScreenSize;
             session.StepToDrawable();
             if (paced && world.Time.TargetFrameRate != targetFps)

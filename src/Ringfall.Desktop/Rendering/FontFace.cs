@@ -40,7 +40,9 @@ public sealed unsafe class FontFace : IDisposable
 
     public float Advance(int codepoint, float sizePx)
     {
-        int i = IndexOf(codepoint);
+        // The loader leaves a blank glyph other than the space without width; a no-break space
+        // (French before ! ? :, numbers before % and $) must keep the space's.
+        int i = IndexOf(codepoint == 0xA0 ? ' ' : codepoint);
         float advance = font.Glyphs[i].AdvanceX;
         if (advance == 0f) advance = font.Recs[i].Width;
         return advance * sizePx / BaseSize;

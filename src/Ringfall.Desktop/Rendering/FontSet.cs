@@ -1,6 +1,11 @@
+using System.Globalization;
+
 namespace Ringfall.Desktop.Rendering;
 
-/// <summary>The regular and bold faces, loaded from the assets folder with the glyph list made with them.</summary>
+/// <summary>
+/// The regular and bold faces, loaded from the assets folder with the glyph list made with them,
+/// in the cut of the font family whose glyph shapes are the player's language's.
+/// </summary>
 public sealed class FontSet : IGlyphMetrics, IDisposable
 {
     public const string Folder = "Fonts";
@@ -8,12 +13,27 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
     public const string BoldFile = "NotoSansCJKsc-Bold-subset.otf";
     public const string GlyphListFile = "glyphs.txt";
 
-    public FontSet(string assetsFolder)
+    /// <summary>The two files of one cut of the family.</summary>
+    public readonly record struct Cut(string RegularFile, string BoldFile);
+
+    // Kanji shared with Chinese take Japanese shapes only in the Japanese cut; every other
+    // language's letters look the same in the Simplified-Chinese one.
+    static readonly Dictionary<string, Cut> CutsByLanguage = new(StringComparer.Ordinal)
+    {
+        ["ja"] = new("NotoSansCJKjp-Regular-subset.otf", "NotoSansCJKjp-Bold-subset.otf"),
+    };
+
+    /// <summary>The cut for <paramref name="language"/>; the Simplified-Chinese one when none is its own.</summary>
+    public static Cut CutFor(CultureInfo? language) =>
+        language is not null && CutsByLanguage.TryGetValue(language.TwoLetterISOLanguageName, out var cut) ? cut : new Cut(RegularFile, BoldFile);
+
+    public FontSet(string assetsFolder, CultureInfo? language = null)
     {
         string folder = Path.Combine(assetsFolder, Folder);
         int[] codepoints = ReadGlyphList(Path.Combine(folder, GlyphListFile));
-        Regular = new FontFace(Path.Combine(folder, RegularFile), codepoints);
-        Bold = new FontFace(Path.Combine(folder, BoldFile), codepoints);
+        var cut = CutFor(language);
+        Regular = new FontFace(Path.Combine(folder, cut.RegularFile), codepoints);
+        Bold = new FontFace(Path.Combine(folder, cut.BoldFile), codepoints);
     }
 
     public FontFace Regular { get; }

@@ -21,10 +21,10 @@ public sealed class SceneRenderer : IDisposable
     int frame;
     bool disposed;
 
-    /// <summary>Create after the window exists: loads the font and the shader from the assets folder.</summary>
-    public SceneRenderer(string assetsFolder)
+    /// <summary>Create after the window exists: loads the font for the player's language and the shader from the assets folder.</summary>
+    public SceneRenderer(string assetsFolder, System.Globalization.CultureInfo? language = null)
     {
-        fonts = new FontSet(assetsFolder);
+        fonts = new FontSet(assetsFolder, language);
         try
         {
             matte = new LitShader(perPixel: false);

@@ -53,6 +53,7 @@ public sealed class UiRenderer
         }
         EndClip();
         DrawLabels(world.Ui.GuiLabels);
+        FocusRing.Draw(world.Ui, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         if (frame % 60 == 0)

@@ -274,7 +274,10 @@ public sealed partial class World
         pendingScene = name;
     }
 
-    /// <summary>Loads a scene at once; for start-up, outside the frame.</summary>
+    /// <summary>
+    /// Loads a scene at once. Meant for start-up, outside the frame; called from a hook, the old
+    /// scene is destroyed at once too, but the lists the frame is walking are compacted at its end.
+    /// </summary>
     public void LoadSceneNow(string name)
     {
         if (!sceneBuilders.TryGetValue(name, out var builder))
@@ -284,7 +287,7 @@ public sealed partial class World
             if (!go.IsDestroyed && go.Transform.Parent is null && !go.SurvivesLoad) DestroyNow(go);
         pendingDestroy.Clear();
         delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
-        Compact();
+        if (!stepping) Compact();
         SceneName = name;
         SceneLoads++;
         using (DeferAwake()) builder(this);

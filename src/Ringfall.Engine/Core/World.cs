@@ -23,6 +23,7 @@ public sealed partial class World : IDisposable
     string? pendingScene;
     float physicsAccumulator;
     int deadObjects, deadBehaviours;
+    bool stepping;
 
     public World(IClock? clock = null, IPreferenceStore? prefs = null, int seed = 0)
     {
@@ -89,16 +90,25 @@ public sealed partial class World : IDisposable
     public void Step()
     {
         current = this;
-        Time.BeginFrame();
-        Ui.ProcessInput();
-        RunStarts();
-        StepPhysics();
-        RunPhase(updateList, HookMask.Update);
-        Routines.Resume();
-        Look.Advance();
-        RunPhase(lateUpdateList, HookMask.LateUpdate);
-        Ui.BeginGui();
-        RunPhase(guiList, HookMask.OnGUI);
+        stepping = true;
+        try
+        {
+            Time.BeginFrame();
+            Input.BeginFrame(Ui, Time.UnscaledDeltaTime);
+            Ui.ProcessInput();
+            RunStarts();
+            StepPhysics();
+            RunPhase(updateList, HookMask.Update);
+            Routines.Resume();
+            Look.Advance();
+            RunPhase(lateUpdateList, HookMask.LateUpdate);
+            Ui.BeginGui();
+            RunPhase(guiList, HookMask.OnGUI);
+        }
+        finally
+        {
+            stepping = false;
+        }
         EndOfFrame();
     }
 

@@ -2,6 +2,13 @@ using System.Numerics;
 
 namespace Ringfall.Engine;
 
+/// <summary>Who moves the pointer: a real mouse or finger, or a drag made from keys or a stick (which must not hide the focus ring).</summary>
+public enum PointerSource
+{
+    Pointer,
+    Keys,
+}
+
 /// <summary>
 /// Pointer state for one frame. The host (or a test) fills it before the frame; the edge flags
 /// (pressed / released this frame) are cleared when the frame ends. Positions are in screen pixels,
@@ -44,18 +51,84 @@ public sealed class InputState
     /// <summary>The host reports the back key.</summary>
     public void PressBack() => BackPressed = true;
 
-    public void MovePointer(Vector2 position) => PointerPosition = position;
+    /// <summary>Steps of the keyboard or gamepad focus asked for this frame, oldest first.</summary>
+    public IReadOnlyList<NavigationMove> NavigationMoves => moves;
 
-    public void Press(Vector2 position)
+    readonly List<NavigationMove> moves = new(2);
+
+    /// <summary>An arrow key, Tab or a d-pad direction moves the focus.</summary>
+    public void Navigate(NavigationMove move) => moves.Add(move);
+
+    /// <summary>Enter, Space or the gamepad's south button went down: press the focused button.</summary>
+    public bool SubmitPressed { get; private set; }
+
+    public void PressSubmit() => SubmitPressed = true;
+
+    /// <summary>The gamepad's Start (or the menu key) went down this frame.</summary>
+    public bool MenuPressed { get; private set; }
+
+    public void PressMenu() => MenuPressed = true;
+
+    /// <summary>The first gamepad; the engine turns its stick into a drag and its buttons into focus moves and presses.</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>The window has the keyboard focus and is not minimised (always true without a window).</summary>
+    public bool AppFocused { get; set; } = true;
+
+    /// <summary>A real pointer (mouse, finger) pressed or moved this frame, as opposed to a drag made from keys or a stick.</summary>
+    public bool PointerUsed { get; private set; }
+
+    /// <summary>Who pressed the pointer that is held now.</summary>
+    public PointerSource HeldBy { get; private set; }
+
+    Vector2 devicePointer;
+    bool devicePointerKnown;
+
+    readonly GamepadDrive gamepadDrive = new();
+
+    /// <summary>Speed of the gamepad's drag at full deflection, in screen widths per second.</summary>
+    public float GamepadDragWidthsPerSecond
+    {
+        get => gamepadDrive.WidthsPerSecond;
+        set => gamepadDrive.WidthsPerSecond = value;
+    }
+
+    public void MovePointer(Vector2 position) => MovePointer(position, PointerSource.Pointer);
+
+    public void MovePointer(Vector2 position, PointerSource source)
     {
         PointerPosition = position;
-        if (!PointerHeld) PointerPressed = true;
+        NoteSource(position, source, pressed: false);
+    }
+
+    public void Press(Vector2 position) => Press(position, PointerSource.Pointer);
+
+    public void Release(Vector2 position) => Release(position, PointerSource.Pointer);
+
+    void NoteSource(Vector2 position, PointerSource source, bool pressed)
+    {
+        if (source != PointerSource.Pointer) return;
+        if (pressed || devicePointerKnown && devicePointer != position) PointerUsed = true;
+        devicePointer = position;
+        devicePointerKnown = true;
+    }
+
+    public void Press(Vector2 position, PointerSource source)
+    {
+        NoteSource(position, source, !PointerHeld);
+        PointerPosition = position;
+        if (!PointerHeld)
+        {
+            PointerPressed = true;
+            HeldBy = source;
+        }
         PointerHeld = true;
         TouchCount = Math.Max(TouchCount, 1);
     }
 
-    public void Release(Vector2 position)
+    public void Release(Vector2 position, PointerSource source)
     {
+        NoteSource(position, source, pressed: false);
         PointerPosition = position;
         if (PointerHeld) PointerReleased = true;
         PointerHeld = false;
@@ -65,8 +138,16 @@ public sealed class InputState
     /// <summary>For multi-touch hosts: the number of fingers down.</summary>
     public void SetTouchCount(int count) => TouchCount = Math.Max(0, count);
 
+    /// <summary>Before the widgets see the frame: the gamepad's stick and buttons become a drag, focus moves and presses.</summary>
+    internal void BeginFrame(UiSystem ui, float unscaledDeltaTime) => gamepadDrive.Apply(this, ui, unscaledDeltaTime);
+
     internal void EndFrame()
     {
+        moves.Clear();
+        SubmitPressed = false;
+        MenuPressed = false;
+        PointerUsed = false;
+        Gamepad.EndFrame();
         PointerPressed = false;
         PointerReleased = false;
         BackPressed = false;

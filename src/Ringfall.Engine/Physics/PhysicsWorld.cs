@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld
     readonly List<PivotGroup> groupList = new(4);
     readonly Stack<PivotGroup> spareGroups = new();
     readonly List<Collider> queue = new(64);
+    // Entries of removed colliders still in the queue. Without queries (a menu with the ball at
+    // rest) nothing drains it, so they are swept out before they outnumber the live ones.
+    int removedInQueue;
     readonly Dictionary<Mesh, MeshShape> shapes = new();
     int queryStamp;
 
@@ -60,6 +63,11 @@ public sealed partial class PhysicsWorld
         colliders[i].physicsIndex = i;
         colliders.RemoveAt(last);
         c.physicsIndex = -1;
+        if (c.queued)
+        {
+            c.queued = false;
+            if (++removedInQueue > 32 && removedInQueue * 2 > queue.Count) DropRemovedFromQueue();
+        }
         c.ReleaseChain();
         SetPivot(c, null);
         c.ReleaseShape(this);
@@ -127,6 +135,12 @@ public sealed partial class PhysicsWorld
         queue.Add(c);
     }
 
+    void DropRemovedFromQueue()
+    {
+        queue.RemoveAll(c => !Registered(c));
+        removedInQueue = 0;
+    }
+
     /// <summary>A watched transform moved or changed parent: every collider under it is checked.</summary>
     internal void TransformChanged(Transform t)
     {
@@ -160,6 +174,7 @@ public sealed partial class PhysicsWorld
             if (Registered(c)) c.EnsureBound(this, stamp);
         }
         queue.Clear();
+        removedInQueue = 0;
     }
 
     internal MeshShape AcquireShape(Mesh mesh)

@@ -48,6 +48,10 @@ internal sealed class PreferenceDatabase : IDisposable
     /// </summary>
     public static PreferenceDatabase Open(string path, PreferenceTable into, Action<string> report)
     {
+        // What was there before SQLite touches it: an empty or table-less file opens as a fresh profile.
+        var before = new FileInfo(path);
+        bool existed = before.Exists;
+        bool hasBytes = existed && (before.Length > 0 || (File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0));
         var settings = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -63,7 +67,18 @@ internal sealed class PreferenceDatabase : IDisposable
             connection.Open();
             CheckIntegrity(connection);
             // Before anything is written: a database of another program is not ours to change.
-            RefuseForeign(connection, path);
+            bool ours = RefuseForeign(connection, path);
+            if (existed && !hasBytes)
+            {
+                report($"Preferences '{path}': the file is empty (0 bytes), so there was no progress in it; a fresh profile starts in it.");
+            }
+            else if (existed && !ours)
+            {
+                // Freed pages may still hold the lost rows: keep the file byte for byte for a rescue.
+                string copy = DamagedFile.CopyAside(path, "no-table", DateTime.Now);
+                report($"Preferences '{path}': the file holds no preferences table (it was dropped or never written); kept a copy at '{copy}' and started a fresh profile.");
+            }
+
             // WAL plus NORMAL: a killed process keeps every committed frame, and a commit needs no
             // fsync on the frame thread. Only a power cut can lose the last few commits, never the file.
             Execute(connection, "PRAGMA journal_mode = WAL");
@@ -79,8 +94,8 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    /// <summary>A database that holds tables but not ours belongs to another program.</summary>
-    private static void RefuseForeign(SqliteConnection connection, string path)
+    /// <summary>A database that holds tables but not ours belongs to another program; true when ours is there.</summary>
+    private static bool RefuseForeign(SqliteConnection connection, string path)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%' ORDER BY name";
@@ -90,6 +105,16 @@ internal sealed class PreferenceDatabase : IDisposable
             while (reader.Read()) tables.Add(reader.GetString(0));
         }
         if (tables.Count > 0 && !tables.Contains("prefs")) throw new ForeignDatabaseException(path, tables);
+        return tables.Count > 0;
+    }
+
+    /// <summary>Writes a consistent copy of what is committed to <paramref name="target"/>.</summary>
+    public void CopyTo(string target)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $target";
+        command.Parameters.AddWithValue("$target", target);
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Writes the table's pending changes in one transaction; on failure nothing is written.</summary>

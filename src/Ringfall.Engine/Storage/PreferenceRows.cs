@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Ringfall.Engine.Storage;
@@ -19,52 +20,110 @@ internal static class PreferenceRows
             }
 
             string key = reader.GetString(0);
-            string? problem = TryRead(reader, out PreferenceValue value);
-            if (problem is null)
+            var (value, note) = Read(reader);
+            into.Load(key, value);
+            if (value.Kind == PreferenceKind.Unreadable)
             {
-                into.Load(key, value);
+                report($"Preferences '{path}': key \"{key}\" {value.Text}; it reads as the default, and the stored value is kept until the game writes this key.");
             }
-            else
+            else if (note is not null)
             {
-                report($"Preferences '{path}': key \"{key}\" {problem}; skipped it.");
+                report($"Preferences '{path}': key \"{key}\" {note}.");
             }
         }
     }
 
-    // Returns what is wrong with the row, or null when it reads as a value.
-    private static string? TryRead(SqliteDataReader row, out PreferenceValue value)
+    /// <summary>
+    /// The row's value, read from what SQLite actually holds rather than what its kind promises;
+    /// a note when the value had to be converted to its kind.
+    /// </summary>
+    private static (PreferenceValue Value, string? Note) Read(SqliteDataReader row)
     {
-        value = default;
-        long kind = row.IsDBNull(1) ? 0 : row.GetInt64(1);
+        object kindCell = row.GetValue(1);
+        long kind = kindCell is long k ? k : 0;
         switch (kind)
         {
             case (long)PreferenceKind.Int:
-                if (row.IsDBNull(2))
-                {
-                    return "is an int without a value";
-                }
-
-                long number = row.GetInt64(2);
-                if (number is < int.MinValue or > int.MaxValue)
-                {
-                    return $"holds {number}, outside the int range";
-                }
-
-                value = PreferenceValue.Of((int)number);
-                return null;
+                return ReadInt(row.GetValue(2));
             case (long)PreferenceKind.Float:
-                value = PreferenceValue.Of(row.IsDBNull(3) ? float.NaN : (float)row.GetDouble(3));
-                return null;
+                return ReadFloat(row.GetValue(3));
             case (long)PreferenceKind.String:
-                if (row.IsDBNull(4))
-                {
-                    return "is a string without a value";
-                }
-
-                value = PreferenceValue.Of(row.GetString(4));
-                return null;
+                return ReadString(row.GetValue(4));
             default:
-                return $"has unknown stored kind {kind}";
+                return (PreferenceValue.Unreadable($"has unknown stored kind {Describe(kindCell)}"), null);
         }
     }
+
+    private static (PreferenceValue, string?) ReadInt(object cell)
+    {
+        switch (cell)
+        {
+            case long n when n is >= int.MinValue and <= int.MaxValue:
+                return (PreferenceValue.Of((int)n), null);
+            case long n:
+                return (PreferenceValue.Unreadable($"holds {n}, outside the int range"), null);
+            case double d when WholePart(d) is int whole:
+                return (PreferenceValue.Of(whole), $"is an int holding the decimal number {Describe(d)}; read as {whole}");
+            case string text when long.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) && n is >= int.MinValue and <= int.MaxValue:
+                return (PreferenceValue.Of((int)n), $"is an int holding the text {Describe(text)}; read as {n}");
+            case string text when double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && WholePart(d) is int whole:
+                return (PreferenceValue.Of(whole), $"is an int holding the text {Describe(text)}; read as {whole}");
+            case DBNull:
+                return (PreferenceValue.Unreadable("is an int without a value"), null);
+            default:
+                return (PreferenceValue.Unreadable($"is an int holding {Shown(cell)}, not a whole number"), null);
+        }
+    }
+
+    private static (PreferenceValue, string?) ReadFloat(object cell)
+    {
+        switch (cell)
+        {
+            case double d:
+                return (PreferenceValue.Of((float)d), null);
+            // The column converts whole numbers to reals, but a hand-made row may still hold one.
+            case long n:
+                return (PreferenceValue.Of((float)n), null);
+            // The driver refuses NaN, so it goes in as NULL.
+            case DBNull:
+                return (PreferenceValue.Of(float.NaN), null);
+            case string text when double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double d):
+                return (PreferenceValue.Of((float)d), $"is a float holding the text {Describe(text)}; read as {Describe(d)}");
+            default:
+                return (PreferenceValue.Unreadable($"is a float holding {Shown(cell)}, not a number"), null);
+        }
+    }
+
+    private static (PreferenceValue, string?) ReadString(object cell)
+    {
+        switch (cell)
+        {
+            case string text:
+                return (PreferenceValue.Of(text), null);
+            case long or double:
+                string shown = Convert.ToString(cell, CultureInfo.InvariantCulture)!;
+                return (PreferenceValue.Of(shown), $"is a string holding the number {shown}; read as the text \"{shown}\"");
+            case DBNull:
+                return (PreferenceValue.Unreadable("is a string without a value"), null);
+            default:
+                return (PreferenceValue.Unreadable($"is a string holding {Shown(cell)}, not text"), null);
+        }
+    }
+
+    // Whole numbers only as far as an int reaches; NaN and infinities have none.
+    private static int? WholePart(double d) =>
+        double.IsFinite(d) && Math.Truncate(d) is >= int.MinValue and <= int.MaxValue ? (int)Math.Truncate(d) : null;
+
+    private static string Shown(object cell) => cell is string ? "the text " + Describe(cell) : Describe(cell);
+
+    /// <summary>What a cell holds, for a log line: short texts whole, long ones cut with their length.</summary>
+    internal static string Describe(object? cell) => cell switch
+    {
+        null or DBNull => "nothing",
+        string text when text.Length > 80 => $"\"{text[..80]}…\" ({text.Length} characters)",
+        string text => $"\"{text}\"",
+        byte[] blob => $"a blob of {blob.Length} bytes",
+        double d => d.ToString("R", CultureInfo.InvariantCulture),
+        _ => Convert.ToString(cell, CultureInfo.InvariantCulture) ?? "?",
+    };
 }

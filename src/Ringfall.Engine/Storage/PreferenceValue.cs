@@ -29,6 +29,9 @@ internal readonly struct PreferenceValue
         return new(PreferenceKind.String, 0, 0f, value);
     }
 
+    /// <summary>A stored row that reads as no value; <paramref name="what"/> says what the file holds.</summary>
+    public static PreferenceValue Unreadable(string what) => new(PreferenceKind.Unreadable, 0, 0f, what);
+
     // Floats compare by bits so that storing NaN again is not a change.
     public bool SameAs(PreferenceValue other) =>
         Kind == other.Kind

@@ -8,7 +8,10 @@ namespace Ringfall.Engine.Storage;
 /// transaction per <see cref="Commit"/>. The store never throws for a bad file: a damaged one is
 /// moved aside and replaced by a fresh one, and when the file cannot be used at all the store keeps
 /// working in memory. Each such problem is reported through the log callback and
-/// <see cref="Problems"/>.
+/// <see cref="Problems"/>. One process at a time: the store holds an exclusive lock beside the
+/// file ("profile.db.lock") while it is open, and a second store on the same file, in this process
+/// or another, gets <see cref="ProfileInUseException"/> instead of silently overwriting the
+/// first one's progress. The system drops the lock of a process that dies, so it never goes stale.
 /// </summary>
 public sealed class SqlitePreferenceStore : PreferenceStoreBase
 {
@@ -19,16 +22,21 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
     private readonly List<string> problems = [];
     private readonly Action<string>? log;
     private PreferenceDatabase? database;
+    private ProfileLock? profileLock;
     private bool commitFailing;
+    private string? keptCopy;
 
     /// <summary>Opens the store at <paramref name="path"/>, creating the file and its folder when missing.</summary>
     /// <param name="path">The profile file, for example <see cref="PreferencePaths.DefaultProfilePath"/>.</param>
     /// <param name="log">Receives each problem met while opening, reading or writing the file.</param>
+    /// <exception cref="ProfileInUseException">Another store, in this process or another, has the file open.</exception>
     public SqlitePreferenceStore(string path, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = System.IO.Path.GetFullPath(path);
         this.log = log;
+        table.Report = message => Report($"Preferences '{Path}': {message}");
+        profileLock = TakeLock();
         database = OpenOrRecover();
     }
 
@@ -90,6 +98,46 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         disposed = true;
         database?.Dispose();
         database = null;
+        profileLock?.Dispose();
+        profileLock = null;
+    }
+
+    /// <inheritdoc />
+    /// <remarks>A consistent copy of the committed file ("profile.db.before-repair-yyyyMMdd-HHmmss"), made once per session.</remarks>
+    public override string? KeepCopy()
+    {
+        if (keptCopy is not null || database is null)
+        {
+            return keptCopy;
+        }
+
+        try
+        {
+            string target = DamagedFile.FreeName(Path, "before-repair", DateTime.Now);
+            database.CopyTo(target);
+            keptCopy = target;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Report($"Preferences '{Path}': could not keep a copy before a repair ({e.Message}).");
+        }
+
+        return keptCopy;
+    }
+
+    private ProfileLock? TakeLock()
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            return ProfileLock.TryTake(Path) ?? throw new ProfileInUseException(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder we cannot write to: opening the file will say so; there is nobody to share it with.
+            Report($"Preferences '{Path}': cannot take the lock '{ProfileLock.PathOf(Path)}' ({e.Message}); another copy of the game would not be kept out.");
+            return null;
+        }
     }
 
     private PreferenceDatabase? OpenOrRecover()
@@ -102,6 +150,9 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         catch (ForeignDatabaseException e)
         {
             table.Forget();
+            // Nothing of ours belongs beside another program's file.
+            profileLock?.Release(deleteFile: true);
+            profileLock = null;
             Report($"Preferences '{Path}': {e.Message}; it is left untouched and progress will not be saved this session. Give --profile a new file name.");
             return null;
         }

@@ -24,6 +24,18 @@ public sealed class Button : Behaviour
     /// <summary>The pointer is over it.</summary>
     public bool IsHighlighted { get; internal set; }
 
+    /// <summary>The keyboard or gamepad focus is on it (see <see cref="UiSystem.Focused"/>).</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>Reached by the keyboard and gamepad focus. Off for a box's tap-to-close background.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The button a screen gives the focus to first (the menu's play button), before the reading order's first.</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>A close control: it can be focused, but a newly opened box gives the focus to another button first.</summary>
+    public bool IsCancel { get; set; }
+
     public Color NormalColor { get; set; } = Color.White;
     public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -31,7 +43,7 @@ public sealed class Button : Behaviour
 
     /// <summary>Colour for the current state.</summary>
     public Color CurrentTint =>
-        !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
+        !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted || IsFocused ? HighlightedColor : NormalColor;
 
     /// <summary>Clicks from code (a bot, a key): does what a tap does, when active and interactable.</summary>
     public void Click()
@@ -43,6 +55,6 @@ public sealed class Button : Behaviour
     protected internal override void OnCopied(Component original)
     {
         onClick = ((Button)original).onClick.CopyFor(original, this);
-        IsPressed = IsHighlighted = false;
+        IsPressed = IsHighlighted = IsFocused = false;
     }
 }

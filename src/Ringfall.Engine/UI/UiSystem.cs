@@ -51,6 +51,7 @@ public sealed partial class UiSystem
     {
         Rebuild();
         HandlePointer();
+        HandleFocus();
         float dt = world.Time.UnscaledDeltaTime;
         for (int i = 0; i < scrolls.Count; i++)
             if (scrolls[i].IsActiveAndEnabled) scrolls[i].Tick(dt);

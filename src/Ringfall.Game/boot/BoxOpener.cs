@@ -4,7 +4,7 @@ namespace Ringfall.Game;
 public static class BoxOpener
 {
     /// <summary>The names <see cref="Open"/> takes.</summary>
-    public static readonly string[] Names = ["shop", "resources", "offer"];
+    public static readonly string[] Names = ["shop", "resources", "offer", "settings", "skin-unlocked"];
 
     /// <summary>Opens the named box on the menu, as its button would; false for an unknown name.</summary>
     public static bool Open(string name)
@@ -22,6 +22,13 @@ public static class BoxOpener
                 return true;
             case "offer":
                 ui.timedOffer?.SetActive(true);
+                return true;
+            case "settings":
+                ui.OpenNewSettingBox();
+                return true;
+            case "skin-unlocked":
+                // The notice the calendar shows when its reward is a skin.
+                ui.MessageBox(LanguageLocalizationManager.Lookup("SKIN_UNLOCKED"), "", null);
                 return true;
             default:
                 return false;

@@ -64,6 +64,9 @@ public sealed record GameBootOptions
 
     /// <summary>The reward level the next build makes, -1 for none; null leaves it (a fresh process has none).</summary>
     public int? RewardLevel { get; init; }
+
+    /// <summary>A folder of edited tables read instead of the packaged ones (see <see cref="TableFolder"/>); null for none.</summary>
+    public string? TablesFolder { get; init; }
 }
 
 public static class GameBoot
@@ -87,6 +90,7 @@ public static class GameBoot
     {
         var world = new World(options.Clock, options.Prefs ?? new MemoryPreferenceStore(), options.Seed);
         if (options.LogToConsole) world.Log.AddSink(new ConsoleLogSink { MinLevel = options.ConsoleLogLevel });
+        string? noLogFile = null;
         if (options.ProfilePath != "" && options.Prefs is null)
         {
             var path = Path.GetFullPath(options.ProfilePath ?? PreferencePaths.DefaultProfilePath());
@@ -97,12 +101,28 @@ public static class GameBoot
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                world.Log.Warning($"No log file in \"{folder}\": {e.Message}");
+                noLogFile = $"No log file in \"{folder}\": {e.Message}";
             }
-            world.Prefs = new SqlitePreferenceStore(path, world.Log.Error);
+            // The version heads every start's lines, before anything the profile may report.
+            world.Log.Info(GameVersion.LogLine);
+            if (noLogFile is not null) world.Log.Warning(noLogFile);
+            try
+            {
+                world.Prefs = new SqlitePreferenceStore(path, world.Log.Error);
+            }
+            catch (ProfileInUseException e)
+            {
+                // Two copies on one profile would overwrite each other's progress: this one stops.
+                world.Log.Error(e.Message);
+                world.Dispose();
+                throw;
+            }
             world.Platform.PersistentDataPath = folder;
         }
+        else world.Log.Info(GameVersion.LogLine);
+        RecordVersion(world);
         world.Resources.AddAssembly(typeof(GameBoot).Assembly);
+        if (options.TablesFolder is { } tables) TableFolder.Apply(world, tables);
         if (options.Language is { Length: > 0 } lang)
             world.Platform.SystemLanguage = CultureInfo.GetCultureInfo(lang);
         if (options.Offline)
@@ -114,6 +134,17 @@ public static class GameBoot
         SeedProfile(world.Prefs, options);
         options.BeforeScene?.Invoke(world);
         return world;
+    }
+
+    // The profile remembers which version last wrote it, so a report or a repair can tell.
+    static void RecordVersion(World world)
+    {
+        var before = world.Prefs.Get(PrefKeys.WrittenByVersion);
+        if (before != GameVersion.Text)
+        {
+            if (before.Length > 0) world.Log.Info($"The profile was last written by version {before}.");
+            world.Prefs.Set(PrefKeys.WrittenByVersion, GameVersion.Text);
+        }
     }
 
     /// <summary>The stored level starts at once, as a finished level's next scene does (no start clip, no input).</summary>

@@ -23,10 +23,10 @@ public static class GameStatics
         AdManager.ResetStatics();
         InternalUtil.ResetStatics();
         GameClock.ResetStatics();
+        Activity7dayConfig.ResetStatics();
         GiftShopConfig.ResetStatics();
         initGiftItem1.ResetStatics();
         GiftCheckout.ResetStatics();
-        ChangeThemes.ResetStatics();
         tamutil.SingletonDynamicBase.ResetStatics();
     }
 }

@@ -11,12 +11,18 @@ public static class PageShortcut
 {
     /// <summary>
     /// The pages that can be opened: the skin page, the progress popup of the first skin not owned,
-    /// and the boxes <see cref="BoxOpener"/> opens (the shop, the resource packs, the timed offer).
+    /// and the boxes <see cref="BoxOpener"/> opens (the shop, the resource packs, the timed offer), the
+    /// daily-reward calendar, the hell box, and "hell:N", which taps stage N's cell in it.
     /// </summary>
-    public static readonly string[] Pages = ["skins", "skin-progress", .. BoxOpener.Names];
+    public static readonly string[] Pages = ["skins", "skin-progress", .. BoxOpener.Names, "calendar", "hell", "hell:N"];
+
+    public static bool IsPage(string page) => Array.IndexOf(Pages, page) >= 0 && page != "hell:N" || HellStageOf(page) is not null;
+
+    /// <summary>The page starts a run (a hell stage), which the bot may then play.</summary>
+    public static bool StartsRun(string page) => HellStageOf(page) is not null;
 
     /// <summary>Presses needed for <paramref name="page"/>.</summary>
-    public static int Presses(string page) => page == "skin-progress" ? 2 : 1;
+    public static int Presses(string page) => page == "skin-progress" || StartsRun(page) ? 2 : 1;
 
     /// <summary>Press number <paramref name="press"/> (0 first) on the way to <paramref name="page"/>; false when there was nothing to press.</summary>
     public static bool Press(string page, int press)
@@ -24,10 +30,30 @@ public static class PageShortcut
         var ui = UI.InstanceOrNull;
         if (ui is null) return false;
         if (Array.IndexOf(BoxOpener.Names, page) >= 0) return press == 0 && BoxOpener.Open(page);
+        if (page is "calendar" or "hell" || StartsRun(page)) return PressCalendarOrHell(ui, page, press);
         if (press == 0) return Click(ui.mainScence?.Transform.Find(SceneNames.MenuSkins)?.GameObject);
         if (page == "skin-progress" && press == 1) return Click(FirstLockedCell(ui));
         return false;
     }
+
+    static bool PressCalendarOrHell(UI ui, string page, int press)
+    {
+        if (page == "calendar") return Click(ui.mainScence?.Transform.Find(SceneNames.MenuCalendar)?.GameObject);
+        if (press == 0)
+        {
+            // The calendar that opens by itself after the day's first grant is closed first, as a player would.
+            if (ui.sevenDayBox is { ActiveSelf: true }) ui.Close7dayBox();
+            return Click(ui.HellStageBTN);
+        }
+        var cells = new List<StageCell>();
+        ui.hellModeBox?.GetComponentsInChildren(cells);
+        int stage = HellStageOf(page) ?? 0;
+        return Click(cells.Find(c => c.id == stage)?.GameObject);
+    }
+
+    static int? HellStageOf(string page) =>
+        page.StartsWith("hell:", StringComparison.Ordinal)
+        && int.TryParse(page.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : null;
 
     static GameObject? FirstLockedCell(UI ui)
     {

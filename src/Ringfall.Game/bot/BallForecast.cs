@@ -24,4 +24,16 @@ public static class BallForecast
             }
         return int.MaxValue;
     }
+
+    /// <summary>Moves a falling ball's bottom and velocity on by <paramref name="frames"/> frames of free flight.</summary>
+    public static (float Bottom, float Velocity) Advance(float bottom, float velocity, float gravity, float drag, float fixedStep, int stepsPerFrame, int frames)
+    {
+        float damp = MathF.Max(0f, 1f - MathF.Max(0f, drag) * fixedStep);
+        for (int i = 0; i < frames * stepsPerFrame; i++)
+        {
+            velocity = (velocity + gravity * fixedStep) * damp;
+            bottom += velocity * fixedStep;
+        }
+        return (bottom, velocity);
+    }
 }

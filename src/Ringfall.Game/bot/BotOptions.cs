@@ -23,4 +23,7 @@ public sealed class BotOptions
     /// tickets last). Null never.
     /// </summary>
     public int? HellEvery { get; init; }
+
+    /// <summary>Plays like a person (late sight, scattered aim, a hand's speed, pauses) instead of perfectly. Null: the perfect bot.</summary>
+    public HumanOptions? Human { get; init; }
 }

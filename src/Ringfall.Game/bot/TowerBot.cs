@@ -34,6 +34,7 @@ public sealed partial class TowerBot
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         Options = options ?? new BotOptions();
         screens = new BotScreens(Options) { WantsMenu = () => WantsMenu };
+        if (Options.Human is { } h) human = new HumanSight(h);
     }
 
     public BotOptions Options { get; }
@@ -71,9 +72,11 @@ public sealed partial class TowerBot
         {
             hand.Lift(world);
             preferred = float.NaN;
+            human?.Forget();
             return;
         }
-        Steer(ball, tower);
+        if (human is not null) SteerLikeHuman(ball, tower);
+        else Steer(ball, tower);
     }
 
     static bool Steerable(mc ball) =>
@@ -91,27 +94,8 @@ public sealed partial class TowerBot
         float half = path > radius ? MathF.Asin(radius / path) * (180f / MathF.PI) + FootprintMargin : 180f;
         float lowest = p.Y - radius, highest = p.Y + radius;
 
-        // The ring to aim is the next one the ball has not passed, unless the count ran past a ring
-        // that is still whole below the ball: that one is what the ball will land on.
-        int target = k, over = k - 1;
-        for (int i = 0; i < k; i++)
-        {
-            var ring = platforms[i];
-            if (!ring.ActiveSelf || ring.Transform.ChildCount == 0) continue;
-            if (ring.Transform.Position.Y + TowerGeometry.Thickness <= lowest)
-            {
-                target = i;
-                break;
-            }
-            over = i;
-        }
-
-        // The ring above may still be round the ball's top.
-        bool hold = false;
-        if (over >= 0 && reader.Read(platforms[over], ballAngle, above) > 0) hold = highest > reader.Bottom - Clearance;
-        reader.Read(platforms[target], ballAngle, map);
+        int target = ReadRings(platforms, k, lowest, highest, ballAngle, out bool hold);
         float top = reader.Top;
-        hold |= lowest < top && highest > reader.Bottom - Clearance;
 
         var physics = world.Physics;
         float fixedStep = world.Time.FixedDeltaTime;
@@ -140,6 +124,36 @@ public sealed partial class TowerBot
         }
         bool aiming = plan.Reason is TurnReason.ToGap or TurnReason.ToGapAfterBounce;
         preferred = !aiming ? float.NaN : turned ? RingMap.Angle(plan.Target - plan.Step) : plan.Target;
+    }
+
+    /// <summary>
+    /// Reads the ring the ball will land on into <see cref="map"/> (and the one above it) and
+    /// returns its index; <paramref name="hold"/> when the ball is inside a ring's height band.
+    /// </summary>
+    int ReadRings(List<GameObject> platforms, int k, float lowest, float highest, float ballAngle, out bool hold)
+    {
+        // The ring to aim is the next one the ball has not passed, unless the count ran past a ring
+        // that is still whole below the ball: that one is what the ball will land on.
+        int target = k, over = k - 1;
+        for (int i = 0; i < k; i++)
+        {
+            var ring = platforms[i];
+            if (!ring.ActiveSelf || ring.Transform.ChildCount == 0) continue;
+            if (ring.Transform.Position.Y + TowerGeometry.Thickness <= lowest)
+            {
+                target = i;
+                break;
+            }
+            over = i;
+        }
+
+        // The ring above may still be round the ball's top.
+        hold = false;
+        if (over >= 0 && reader.Read(platforms[over], ballAngle, above) > 0) hold = highest > reader.Bottom - Clearance;
+        reader.Read(platforms[target], ballAngle, map);
+        hold |= lowest < reader.Top && highest > reader.Bottom - Clearance;
+
+        return target;
     }
 
     bool blundered;

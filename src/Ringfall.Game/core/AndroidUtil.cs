@@ -36,6 +36,9 @@ public class AndroidUtil : InternalUtil
             _hasLowPerformanceDevice = true;
     }
 
+    /// <summary>Binds the vibration service (a desktop binds the gamepad's rumble, <see cref="GamepadRumble"/>).</summary>
+    public void BindVibration(IJavaObject? service) => _vibrateUtil = service;
+
     public override bool vibrate_start(int milliseconds, int delay, int repeat)
     {
         if (_vibrateUtil is null) return false;

@@ -141,7 +141,10 @@ public sealed partial class LanguageLocalizationManager : GlobalObject<LanguageL
         return false;
     }
 
-    [GeneratedRegex("(((?<x>(?=[,\r\n]+))|\"(?<x>([^\"]|\"\")+)\"|(?<x>[^,\r\n]+)),?)", RegexOptions.ExplicitCapture)]
+    // The empty field looks ahead one character only: "(?=[,\r\n]+)" matches exactly where
+    // "(?=[,\r\n])" does, but scans the whole run of separators at every one of them, which made a
+    // long run of commas take quadratic time.
+    [GeneratedRegex("(((?<x>(?=[,\r\n]))|\"(?<x>([^\"]|\"\")+)\"|(?<x>[^,\r\n]+)),?)", RegexOptions.ExplicitCapture)]
     private static partial Regex CsvField();
 
     /// <summary>Splits a line into fields; quoted fields may hold commas, doubled quotes stay doubled.</summary>

@@ -192,7 +192,18 @@ internal sealed class MeshBuilder
             }
     }
 
-    /// <summary>An ellipsoid about <paramref name="center"/> with radii along x, y and z.</summary>
+    /// <summary>A sphere of <paramref name="radius"/> about the origin, white: the one sphere every round thing is made from.</summary>
+    public static Mesh Sphere(string name, float radius, int sides, int rings)
+    {
+        var b = new MeshBuilder();
+        b.Ellipsoid(Vector3.Zero, new Vector3(radius), sides, rings, Color.White);
+        return b.ToMesh(name);
+    }
+
+    /// <summary>
+    /// An ellipsoid about <paramref name="center"/> with radii along x, y and z: rings of latitude
+    /// from the bottom pole up, longitude from +z towards +x.
+    /// </summary>
     public void Ellipsoid(Vector3 center, Vector3 radii, int sides, int rings, Color color)
     {
         int first = VertexCount;

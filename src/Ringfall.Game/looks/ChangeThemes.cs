@@ -22,22 +22,25 @@ public partial class ChangeThemes : Behaviour
 
     bool warnedSlot;
 
-    /// <summary>The theme in force, through "colorScheme". The decoration rules ask for it once per ring piece,
-    /// so the one found is kept until its object goes or is renamed.</summary>
+    /// <summary>The theme in force in the current world, through "colorScheme". The decoration rules ask for it
+    /// once per ring piece, so the one found is kept (per world) until its object goes or is renamed.</summary>
     public static Theme? m_chooseTheme
     {
         get
         {
-            if (found is not { IsDestroyed: false } f || f.GameObject.Name != SceneNames.ColorScheme || !f.GameObject.ActiveInHierarchy || !ReferenceEquals(f.World, World.Current))
-                found = GameObject.Find(SceneNames.ColorScheme)?.GetComponent<ChangeThemes>();
-            return found?.m_chooseThemeInstance;
+            var world = World.Current;
+            var scheme = world.Store.Get(static _ => new SchemeLookup());
+            if (scheme.Found is not { IsDestroyed: false } f || f.GameObject.Name != SceneNames.ColorScheme || !f.GameObject.ActiveInHierarchy)
+                scheme.Found = world.Find(SceneNames.ColorScheme)?.GetComponent<ChangeThemes>();
+            return scheme.Found?.m_chooseThemeInstance;
         }
     }
 
-    [ThreadStatic] static ChangeThemes? found;
-
-    // The lookup would otherwise keep the last world's scheme (and its scene) alive.
-    internal static void ResetStatics() => found = null;
+    /// <summary>The "colorScheme" behaviour last found in a world.</summary>
+    sealed class SchemeLookup
+    {
+        public ChangeThemes? Found;
+    }
 
     /// <summary>Theme slot of a level-table row: rows past 15 go round the slots again.</summary>
     public int getLevelType(int i) => i <= 15 ? i : i % 15;

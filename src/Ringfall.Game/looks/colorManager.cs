@@ -148,6 +148,7 @@ public partial class colorManager : Behaviour
             mcRefTransp.Color = mcRefSuper.Color;
         }
         TrailsFollowBall();
+        DeadlyContrast.Apply();
     }
 
     void TrailsFollowBall()

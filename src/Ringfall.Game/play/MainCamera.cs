@@ -59,20 +59,32 @@ public partial class MainCamera : SingletonManager<MainCamera>
         isshakeCamera = true;
     }
 
+    /// <summary>Ends a shake at once, the full viewport back.</summary>
+    public void StopShake()
+    {
+        if (isshakeCamera) EndShake();
+    }
+
+    void EndShake()
+    {
+        // A fresh rectangle, not the moved edges put back: moving them twice leaves rounding behind.
+        changeRect = new Rect(0, 0, 1, 1);
+        ApplyViewport();
+        isshakeCamera = false;
+        fps = shakeFps;
+        shakeTime = setShakeTime;
+        frameTime = 0.03f;
+        shakeDelta = 0.005f;
+    }
+
     void ShakeStep(float dt)
     {
         if (!isshakeCamera || !(shakeTime > 0f)) return;
         shakeTime -= dt;
-        if (shakeTime <= 0f)
+        // With reduced motion on, a shake ends before it moves anything.
+        if (shakeTime <= 0f || AccessSettings.ReducedMotion)
         {
-            // A fresh rectangle, not the moved edges put back: moving them twice leaves rounding behind.
-            changeRect = new Rect(0, 0, 1, 1);
-            ApplyViewport();
-            isshakeCamera = false;
-            fps = shakeFps;
-            shakeTime = setShakeTime;
-            frameTime = 0.03f;
-            shakeDelta = 0.005f;
+            EndShake();
             return;
         }
         frameTime += dt;

@@ -105,7 +105,8 @@ public partial class mc
         if (platforms.Count == 0) return;
         int index = Math.Clamp(currentPlayformId, 0, platforms.Count - 1);
         var ring = platforms[index];
-        extraSplash?.Play();
+        // The smash's white flash and shard storm are the strongest burst of the game.
+        if (!AccessSettings.ReducedMotion) extraSplash?.Play();
         score += scoreInRow;
         m_newAddCoreText?.AddText(scoreInRow);
         SpawnPickupBurst(ring);

@@ -55,12 +55,12 @@ public partial class mc
         if (scoreNowText is not null && shownScoreNow != scoreNow)
         {
             shownScoreNow = scoreNow;
-            scoreNowText.Content = scoreNow.ToString(CultureInfo.InvariantCulture);
+            scoreNowText.Content = LanguageLocalizationManager.Count(scoreNow);
         }
         if (scoreText is not null && shownScore != score)
         {
             shownScore = score;
-            scoreText.Content = score.ToString(CultureInfo.InvariantCulture);
+            scoreText.Content = LanguageLocalizationManager.Count(score);
         }
     }
 
@@ -305,7 +305,7 @@ public partial class mc
     {
         if (isGlass >= 1)
         {
-            OnPlaySkinEffect(8, false);
+            if (!AccessSettings.ReducedMotion) OnPlaySkinEffect(8, false);
             mcshark(3.0f, 0.26f);
         }
         if (isGlass == 1) gbreak?.Play();

@@ -18,7 +18,7 @@ public partial class mc
 
     static Ringfall.Engine.Storage.IPreferenceStore Prefs => World.Current.Prefs;
 
-    static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static string Decimal(int n) => LanguageLocalizationManager.Count(n);
 
     int PlatformCount => Base.InstanceOrNull?.platforms.Count ?? 0;
 
@@ -222,7 +222,7 @@ public partial class mc
             }
             else if (cash > 0f)
             {
-                text = LanguageLocalizationManager.Lookup("LEFTBYCASH", cash.ToString(CultureInfo.InvariantCulture));
+                text = LanguageLocalizationManager.Lookup("LEFTBYCASH", LanguageLocalizationManager.Price(cash));
                 progress = 1f;
             }
             else continue;

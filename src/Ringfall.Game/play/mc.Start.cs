@@ -52,7 +52,7 @@ public partial class mc
 
         if (best is not null)
             // The score carried from the levels before counts: a best below it would read as a bug.
-            best.Content = LanguageLocalizationManager.Lookup("BEST_SCORE") + " " + Math.Max(prefs.Get(PrefKeys.BestScore, 0), score).ToString(CultureInfo.InvariantCulture);
+            best.Content = LanguageLocalizationManager.Lookup("BEST_SCORE") + " " + LanguageLocalizationManager.Count(Math.Max(prefs.Get(PrefKeys.BestScore, 0), score));
         if (levelFrom is not null) levelFrom.Content = (Base.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
         if (levelTo is not null) levelTo.Content = (Base.currentLevel + 2).ToString(CultureInfo.InvariantCulture);
 

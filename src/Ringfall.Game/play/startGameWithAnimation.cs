@@ -32,7 +32,7 @@ public class startGameWithAnimation : Behaviour
             mc.setPrefs("currentTickets", Base.currentTickets - 1);
             var hell = Config.Instance.helldata;
             GameMode = Math.Min(GameMode, hell.length);
-            ui?.ShowStageText(hell.getString(GameMode, "name"));
+            ui?.ShowStageText(LanguageLocalizationManager.Lookup(hell.getString(GameMode, "name")));
             Base.crazyStat = 1;
             World.Current.Prefs.Set(PrefKeys.CrazyStat, 1);
         }

@@ -52,6 +52,7 @@ public partial class Base
     public void GetBaseData()
     {
         var prefs = World.Current.Prefs;
+        RepairStoredProfile(prefs);
         isNoAds = prefs.Get(PrefKeys.NoAds) != 0;
         LoadList(prefs, PrefKeys.StrShopData, ref strShopData, ref shopDatas);
         LoadList(prefs, PrefKeys.StrHellData, ref strHellData, ref hellDatas);
@@ -198,6 +199,13 @@ public partial class Base
         var stored = prefs.Get(key);
         var parts = stored.Split(',');
         if (values.Length != ListLength) values = new int[ListLength];
+        if (parts.Length != ListLength && prefs.IsUnreadable(key))
+        {
+            // The store said why; its row stays for a rescue until the list is next written.
+            text = DefaultList;
+            Array.Clear(values);
+            return;
+        }
         if (parts.Length != ListLength)
         {
             // A missing key is a first launch, not damage.

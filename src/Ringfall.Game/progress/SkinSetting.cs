@@ -169,7 +169,7 @@ public partial class SkinSetting : Behaviour
         if (skin.Days > 0) Requirement(cell, "GETBYDAYSS", "GETBYDAYS", Text(skin.Days), skin.Days, Base.loginDays, CSCell.TypeDays);
         if (skin.Cash > 0f)
         {
-            var price = skin.Cash.ToString(CultureInfo.InvariantCulture);
+            var price = LanguageLocalizationManager.Price(skin.Cash);
             CSCell.SetText(cell.desc, LanguageLocalizationManager.Lookup("GETBYCASHS", price));
             CSCell.SetText(cell.descbak, LanguageLocalizationManager.Lookup("GETBYCASH", price));
             cell.now = cell.need = 0;

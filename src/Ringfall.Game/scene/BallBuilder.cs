@@ -17,9 +17,10 @@ public static class BallBuilder
     public const float StartDrag = 4f;
     public const float FinalDrag = 3.2f;
 
-    public static mc Build(Material? ballMaterial)
+    public static mc Build(World world, Material? ballMaterial)
     {
-        World.Current.Physics.Gravity = Gravity;
+        ArgumentNullException.ThrowIfNull(world);
+        world.Physics.Gravity = Gravity;
         var go = new GameObject("ball") { Tag = TowerTags.Ball };
         go.Transform.Position = BallMeasures.Start;
         go.Transform.LocalScale = new Vector3(mc.NormalScale);
@@ -58,21 +59,22 @@ public static class BallBuilder
     }
 
     /// <summary>A source for the named clip. Without the host's clips (tests, tools) it gets a silent
-    /// clip of that name, so what is played can still be followed.</summary>
+    /// clip of that name (one per world), so what is played can still be followed.</summary>
     public static AudioSource Sound(GameObject parent, string name)
     {
+        var world = parent.World ?? throw new ArgumentException($"BallBuilder.Sound: '{parent.Name}' is a template; sounds are made on scene objects.", nameof(parent));
         var source = parent.CreateChild(name).AddComponent<AudioSource>();
-        source.Clip = Resources.LoadTemplate("Sounds/" + name)?.GetComponent<AudioSource>()?.Clip ?? Silent(name);
+        source.Clip = world.Resources.LoadTemplate("Sounds/" + name)?.GetComponent<AudioSource>()?.Clip ?? world.Store.Get(static _ => new SilentClips()).For(name);
         return source;
     }
 
-    static readonly Dictionary<string, AudioClip> silent = new(StringComparer.Ordinal);
-
-    static AudioClip Silent(string name)
+    sealed class SilentClips
     {
-        lock (silent)
+        readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+        public AudioClip For(string name)
         {
-            if (!silent.TryGetValue(name, out var clip)) silent[name] = clip = AudioClip.Create(name, new float[1200], 12000);
+            if (!clips.TryGetValue(name, out var clip)) clips[name] = clip = AudioClip.Create(name, new float[1200], 12000);
             return clip;
         }
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -12,13 +11,17 @@ public static class GameScene
     /// <summary>Height of the first ring below the menu platform; later rings go down from there.</summary>
     public const float FirstRingHeight = -15f;
 
-    // Templates and shared materials are assets: made on the first load of a world, kept by every reload.
-    static readonly ConditionalWeakTable<World, TowerMaterials> towerMaterials = new();
-
     public static void Build(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        // The engine makes, finds and copies scene objects in the current world; the builders below
+        // are given this one, so the two must agree.
+        if (!World.HasCurrent || !ReferenceEquals(World.Current, world))
+            throw new InvalidOperationException("GameScene.Build: the world given is not the current one; scene objects are made in the current world.");
+
+        // Templates and shared materials are assets: made on the first load of a world, kept by every reload.
         var looks = LookBuilder.Build(world);
-        var materials = towerMaterials.GetValue(world, _ => new TowerMaterials
+        var materials = world.Store.Get(_ => new TowerMaterials
         {
             Platform = looks.platformRef,
             Deadly = looks.badassRef,
@@ -30,25 +33,28 @@ public static class GameScene
         var scheme = LookBuilder.CreateColorScheme(world);
         var camera = CameraBuilder.Build(BallMeasures.Start);
         ManagersBuilder.Build();
-        var ball = BallBuilder.Build(looks.mcRef);
+        var ball = BallBuilder.Build(world, looks.mcRef);
         ball.colorSchemen = scheme.GetComponent<colorManager>();
-        var ui = CanvasBuilder.Build(ball);
-        PickupEffects.Build(ball, ui);
-        SkinsBuilder.Build(ball);
-        var tower = BuildTower(towerAssets);
+        var ui = CanvasBuilder.Build(world, ball);
+        PickupEffects.Build(world, ball, ui);
+        ScoreDisplay.Build(world, ball, ui);
+        BadgeStrip.Build(world, ball, ui);
+        FlyingIcons.Build(world, ball, ui);
+        SkinsBuilder.Build(world, ball);
+        var tower = BuildTower(world, towerAssets);
         // The swipe hint is a screen overlay; the tower shows it when a first level is built.
         tower.m_Beginer_RightLeft = ui.swipeHint;
         AdsBuilder.Build(tower);
-        StartClipBuilder.Build(camera);
+        StartClipBuilder.Build(world, camera);
     }
 
     /// <summary>The tower root with its controller, the menu platform and the column's parent.</summary>
-    static Base BuildTower(TowerAssets assets)
+    static Base BuildTower(World world, TowerAssets assets)
     {
         var root = new GameObject("tower");
         var tower = root.AddComponent<Base>();
         assets.AssignTo(tower);
-        var first = EngineObject.Instantiate(assets.FirstPlatform, root.Transform);
+        var first = world.Instantiate(assets.FirstPlatform, root.Transform);
         first.Name = "firstPlatform";
         tower.firstPlatform = first;
         tower.platforms = [first];

@@ -8,11 +8,11 @@ public static class StartClipBuilder
 {
     public const float ClipSeconds = 0.9f;
 
-    public static startGameWithAnimation Build(Camera camera)
+    public static startGameWithAnimation Build(World world, Camera camera)
     {
         var follow = camera.GameObject.GetComponent<MainCamera>()!;
         // The ball is built after the camera; wire the follow target here.
-        follow.mc ??= GameObject.FindWithTag(TowerTags.Ball);
+        follow.mc ??= world.FindWithTag(TowerTags.Ball);
 
         var anim = camera.GameObject.AddComponent<Animation>();
         anim.PlayAutomatically = false;

@@ -87,7 +87,7 @@ public partial class Base
         currentdata = table;
         LastBuild.Table = table.filename;
         LastBuild.Row = row;
-        if (GameMode != 0) UI.Instance.ShowStageText(table.getString(row, "name"));
+        if (GameMode != 0) UI.Instance.ShowStageText(LanguageLocalizationManager.Lookup(table.getString(row, "name")));
 
         var manual = table.getString(row, "manual");
         string[] entries = manual.Length > 0 ? manual.Split('#') : [];

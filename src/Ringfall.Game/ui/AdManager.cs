@@ -184,6 +184,9 @@ public class AdManager : Behaviour
         interstitial = null;
     }
 
+    /// <summary>The video type of the menu's revive-money offer.</summary>
+    public const int MenuReviveVideo = 3;
+
     public void ShowVideoAd(int typead)
     {
         TypeAd = typead;
@@ -249,6 +252,12 @@ public class AdManager : Behaviour
 
     public void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
     {
+        // The menu's offer pays on its own terms: nobody died, so the revive path is not involved.
+        if (TypeAd == MenuReviveVideo)
+        {
+            UI.InstanceOrNull?.VideoForMenuRevive();
+            return;
+        }
         if (TypeAd == GiftCheckout.VideoOfferAd)
         {
             GiftCheckout.VideoWatched();

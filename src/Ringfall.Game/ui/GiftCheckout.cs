@@ -172,10 +172,10 @@ public class GiftCheckout : Behaviour
 
     // ---------------------------------------------------------------- texts
 
-    /// <summary>The price as the confirmation names it: "$0.99", "100 Coins"; empty for a free offer.</summary>
+    /// <summary>The price as the confirmation names it: "$0.99", "1,000 Coins"; empty for a free offer.</summary>
     public static string PriceText(GiftShopMoney money)
     {
-        static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+        static string N(int n) => LanguageLocalizationManager.Count(n);
         if (money.usemoney != 0f) return initGiftItem1.MoneyText(money.usemoney);
         if (money.usespirit != 0) return N(money.usespirit) + " " + LanguageLocalizationManager.Lookup("STAMINA");
         if (money.usecrown != 0) return N(money.usecrown) + " " + LanguageLocalizationManager.Lookup("CROWNS");

@@ -13,8 +13,8 @@ public class ShopWallet : Behaviour
     protected override void Update()
     {
         if (coins is not null && shownCoins != Base.currentCoin)
-            coins.Content = (shownCoins = Base.currentCoin).ToString(CultureInfo.InvariantCulture);
+            coins.Content = LanguageLocalizationManager.Count(shownCoins = Base.currentCoin);
         if (crowns is not null && shownCrowns != Base.currentCrown)
-            crowns.Content = (shownCrowns = Base.currentCrown).ToString(CultureInfo.InvariantCulture);
+            crowns.Content = LanguageLocalizationManager.Count(shownCrowns = Base.currentCrown);
     }
 }

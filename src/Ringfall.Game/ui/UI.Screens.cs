@@ -37,6 +37,7 @@ public partial class UI
         // The switches show the stored settings from the first look.
         soundoff?.SetActive(!sound);
         vibrateoff?.SetActive(Base.vibrateOn != 1);
+        ShowAccessSwitches();
 
         Base.crazyStat = prefs.Get(PrefKeys.CrazyStat, 0);
         if (Base.crazyStat >= 1)
@@ -57,6 +58,7 @@ public partial class UI
         CountDownSkinTip(dt);
         CountDownRestartButton(dt);
         if (World.Current.Input.BackPressed) CloseTopmostBox();
+        HandleMenuKey();
         PerformanceRecoder.SetEnd("UI", (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
@@ -103,6 +105,7 @@ public partial class UI
     {
         if (messagebox is { ActiveInHierarchy: true }) CloseMessageBox(1);
         else if (settingBox is { ActiveInHierarchy: true }) CloseNewSettingBox();
+        else if (sevenDayBox is { ActiveInHierarchy: true }) Close7dayBox();
         else if (skinChanceBox is { ActiveInHierarchy: true }) closeSkinChance();
         else if (SkinShowOpen) closeSkinShow();
         else if (skillInfoBox is { ActiveInHierarchy: true }) closeSkillInfoBox();

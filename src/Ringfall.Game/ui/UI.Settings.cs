@@ -60,6 +60,7 @@ public partial class UI
         vibrateoff?.SetActive(!vibrate);
         prefs.Set(PrefKeys.VibrateOn, vibrate ? 1 : 0);
 
+        ShowAccessSwitches();
         settingBox?.SetActive(true);
         click?.Play();
     }

@@ -101,5 +101,5 @@ public partial class UI
     public bool DialogOpen() =>
         messagebox is { ActiveInHierarchy: true } || settingBox is { ActiveInHierarchy: true } || hellModeBox is { ActiveInHierarchy: true }
         || skillInfoBox is { ActiveInHierarchy: true } || skinChanceBox is { ActiveInHierarchy: true } || ADBox is { ActiveInHierarchy: true }
-        || SkinShowOpen || AnySecondBoxOpen();
+        || SkinShowOpen || AnySecondBoxOpen() || sevenDayBox is { ActiveInHierarchy: true };
 }

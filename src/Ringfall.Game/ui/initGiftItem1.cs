@@ -85,7 +85,7 @@ public class initGiftItem1 : Behaviour
         var iconImage = icon?.GetComponent<Image>();
         void Number(int n, Sprite? sprite)
         {
-            if (price is not null) price.Content = n.ToString(CultureInfo.InvariantCulture);
+            if (price is not null) price.Content = LanguageLocalizationManager.Count(n);
             if (iconImage is not null) iconImage.Sprite = sprite;
             icon?.SetActive(true);
         }
@@ -107,8 +107,8 @@ public class initGiftItem1 : Behaviour
         }
     }
 
-    /// <summary>"$" and the amount in the default decimal form ("$0.99", "$5").</summary>
-    public static string MoneyText(float amount) => "$" + amount.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The dollar amount as the player's language writes a price ("$0.99", "0,99 $").</summary>
+    public static string MoneyText(float amount) => LanguageLocalizationManager.DollarPrice(amount);
 
     void ShowAmount(GiftItem item)
     {
@@ -120,7 +120,7 @@ public class initGiftItem1 : Behaviour
         // Only quantities are counted: a skin's amount encodes its number, and ad removal or an
         // unlimited pack is one thing, so they show no count.
         if (type is GiftItemType.Coin or GiftItemType.Crown or GiftItemType.Spirit or GiftItemType.Revive)
-            count.Content = "x" + amount.ToString(CultureInfo.InvariantCulture);
+            count.Content = "x" + LanguageLocalizationManager.Count(amount);
     }
 
     void ShowIcon(GiftItem item)
@@ -165,7 +165,7 @@ public class initGiftItem1 : Behaviour
         var parts = new List<string>(item._typecounts.Count);
         foreach (var (type, amount) in item._typecounts)
             if (type is GiftItemType.Coin or GiftItemType.Crown or GiftItemType.Spirit or GiftItemType.Revive)
-                parts.Add("+" + amount.ToString(CultureInfo.InvariantCulture) + " " + ItemName(type, amount));
+                parts.Add("+" + LanguageLocalizationManager.Count(amount) + " " + ItemName(type, amount));
             else parts.Add(ItemName(type, amount));
         // A single item already says it all in the title.
         desc.Content = parts.Count > 1 ? string.Join("\n", parts) : "";

@@ -28,3 +28,41 @@ public class FontCoverageTests
         Assert.True(missing.Length == 0, "Characters missing from the font subset:\n" + missing);
     }
 }
+
+/// <summary>The headless measure agrees with the faces the window loads, glyph for glyph.</summary>
+// Alone, as one process holds one raylib window at a time.
+[Collection(GameProcessCollection.Name)]
+public class FontFileMetricsWindowTests
+{
+    [SkippableTheory]
+    [InlineData("en-US")]
+    [InlineData("ja-JP")]
+    public void File_advances_match_the_loaded_faces(string language)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        var culture = System.Globalization.CultureInfo.GetCultureInfo(language);
+        var metrics = FontFileMetrics.Shipped(culture);
+        var list = FontSet.ReadGlyphList(Path.Combine(AppContext.BaseDirectory, "Assets", FontSet.Folder, FontSet.GlyphListFile));
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(64, 64, "font test");
+        Skip.IfNot(Raylib_cs.Raylib.IsWindowReady(), "No OpenGL window could be opened on this display.");
+        try
+        {
+            using var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets"), culture);
+            var differ = new StringBuilder();
+            foreach (bool bold in new[] { false, true })
+                foreach (int cp in list.Append(0x2603))
+                {
+                    float loaded = fonts.Advance(cp, bold, FontFace.BaseSize), read = metrics.Advance(cp, bold, FontFace.BaseSize);
+                    if (loaded != read) differ.Append($"U+{cp:X4} {(bold ? "bold" : "regular")}: loaded {loaded}, read {read}\n");
+                }
+            Assert.True(differ.Length == 0, differ.ToString());
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+}

@@ -9,6 +9,8 @@ using Texture2D = Ringfall.Engine.Texture2D;
 namespace Ringfall.Desktop.Tests.Rendering;
 
 /// <summary>Image widgets drawn in a real (hidden) window and read back pixel by pixel.</summary>
+// One window per process at a time: raylib's window is process-wide.
+[Collection(GameProcessCollection.Name)]
 public class ImageDrawerWindowTests
 {
     const int Size = 200;

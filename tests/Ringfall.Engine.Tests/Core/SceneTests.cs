@@ -55,4 +55,31 @@ public class SceneTests
         var e = Assert.Throws<ArgumentException>(() => t.World.LoadScene("Nope"));
         Assert.Contains("\"Nope\"", e.Message);
     }
+
+    static void BuildBoxes(World w)
+    {
+        var root = new GameObject("tower");
+        for (int i = 0; i < 40; i++) root.CreateChild("piece").AddComponent<BoxCollider>();
+    }
+
+    [Fact]
+    public void Reloads_without_a_physics_query_keep_no_collider_of_an_old_scene()
+    {
+        // Nothing moves and nothing is swept, so only a load ever touches the colliders.
+        using var t = new TestWorld();
+        t.World.RegisterScene("Boxes", BuildBoxes);
+        var old = new List<WeakReference>();
+        for (int i = 0; i < 300; i++)
+        {
+            t.World.LoadSceneNow("Boxes");
+            old.Add(new WeakReference(GameObject.Find("tower")!.Transform.GetChild(0).GameObject.GetComponent<BoxCollider>()));
+            t.Step();
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal(40, t.World.Physics.ColliderCount);
+        // The queue of bounds to refresh may still hold the last few scenes, never all of them.
+        Assert.True(old.Count(w => w.IsAlive) <= 4, $"{old.Count(w => w.IsAlive)} old scenes alive");
+    }
 }

@@ -33,7 +33,7 @@ public sealed class SqlitePreferenceStoreDamageTests
     [Theory]
     [InlineData("9, 1, NULL, NULL", "unknown stored kind 9")]
     [InlineData("1, 5000000000, NULL, NULL", "outside the int range")]
-    public void A_row_that_does_not_read_as_its_kind_is_skipped_and_named(string row, string reason)
+    public void A_row_that_does_not_read_as_its_kind_is_kept_and_named(string row, string reason)
     {
         using var folder = new TempFolder();
         string path = folder.File("profile.db");
@@ -46,7 +46,8 @@ public sealed class SqlitePreferenceStoreDamageTests
         var log = new List<string>();
 
         using var reopened = new SqlitePreferenceStore(path, log.Add);
-        Assert.Equal((1, false), (reopened.GetInt("good"), reopened.HasKey("odd")));
+        // Kept, so nothing takes it for a missing key and writes a default over it.
+        Assert.Equal((1, true, 0), (reopened.GetInt("good"), reopened.HasKey("odd"), reopened.GetInt("odd")));
         string message = Assert.Single(log);
         Assert.Contains("\"odd\"", message);
         Assert.Contains(reason, message);
@@ -109,7 +110,7 @@ public sealed class SqlitePreferenceStoreDamageTests
         return bytes;
     }
 
-    private static void Execute(string path, string sql)
+    internal static void Execute(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();

@@ -8,7 +8,8 @@ namespace Ringfall.Engine.Tests.Storage;
 internal static class StoreProbeProcess
 {
     /// <summary>Kills the probe once it has reported <paramref name="commits"/> commits; returns the last one it reported.</summary>
-    public static int RunAndKill(string profilePath, int commits)
+    /// <param name="whileRunning">Runs once the commits were reported, while the probe still holds the profile.</param>
+    public static int RunAndKill(string profilePath, int commits, Action? whileRunning = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -56,6 +57,11 @@ internal static class StoreProbeProcess
         process.BeginErrorReadLine();
         // The cap only keeps a broken probe from hanging the run.
         enough.Wait(TimeSpan.FromMinutes(2));
+        if (!process.HasExited)
+        {
+            whileRunning?.Invoke();
+        }
+
         if (!process.HasExited)
         {
             process.Kill(entireProcessTree: true);

@@ -19,13 +19,15 @@ public sealed class AdsFixture : IDisposable
     public UI Screens => UI.Instance;
 
     /// <param name="personalizeAds">The stored "PersonalizeAds"; null for none.</param>
+    /// <param name="seed">Writes to the profile before the scene is built.</param>
     /// <param name="cap">The service's interstitial cap; by default none, so every run end's call is seen at once.</param>
-    public AdsFixture(int? personalizeAds = 0, bool offline = false, InterstitialCap? cap = null)
+    public AdsFixture(int? personalizeAds = 0, bool offline = false, Action<IPreferenceStore>? seed = null, InterstitialCap? cap = null)
     {
         GameStatics.ResetAll();
         var prefs = new MemoryPreferenceStore();
         // The consent under test, as a device may have it stored.
         if (personalizeAds is int value) prefs.Set(PrefKeys.PersonalizeAds, value);
+        seed?.Invoke(prefs);
         World = GameBoot.Start(new GameBootOptions
         {
             ProfilePath = "",

@@ -19,9 +19,6 @@ public class StaticsResetTests
     {
         // Stamped with the clock by the reset itself, so two resets never agree.
         ["mc.startTime"] = "a time stamp taken at reset",
-        // Caches of data that never changes once made: the same for every run.
-        ["BallBuilder.silent"] = "silent clips by name, made once, never changed",
-        ["UiArt.shared"] = "the interface's pictures, painted once per process",
     };
 
     [Fact]

@@ -121,7 +121,9 @@ public partial class ContentTests
         int HardRings(int row) => Enumerable.Range(4, 7).Sum(d => csv.getInt(row, "degree" + d));
         for (int r = 1; r <= 10; r++)
             if (csv.getString(r, "manual").Length == 0) Assert.Equal(0, HardRings(r));
-        Assert.True(Enumerable.Range(251, 50).Average(HardRings) > Enumerable.Range(51, 50).Average(HardRings));
+        // The towers, not the rows: the game adds hard rings by itself as the level climbs.
+        int TowerHardRings(int row) => HardRings(row) + Base.LevelBonus(row - 1, 4) + Base.LevelBonus(row - 1, 5) + Base.LevelBonus(row - 1, 6);
+        Assert.True(Enumerable.Range(251, 50).Average(TowerHardRings) > Enumerable.Range(51, 50).Average(TowerHardRings));
     }
 
     [Fact]
@@ -174,19 +176,19 @@ public partial class ContentTests
         }
     }
 
-    /// <summary>Keys named in the game's source (lookups and localized text fields) and in the skin table.</summary>
+    /// <summary>Keys named in the game's source (lookups and localized text fields) and in the skin and hell tables.</summary>
     static IEnumerable<string> KeysUsed()
     {
         var keys = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", "Ringfall.Game"), "*.cs", SearchOption.AllDirectories))
             foreach (Match match in KeyInSource().Matches(File.ReadAllText(file)))
                 keys.Add(match.Groups["key"].Value);
-        var skins = Config.Instance.skindata;
-        for (int r = 1; r <= skins.length; r++)
-        {
-            keys.Add(skins.getString(r, "name"));
-            keys.Add(skins.getString(r, "desc"));
-        }
+        foreach (var table in new[] { Config.Instance.skindata, Config.Instance.helldata })
+            for (int r = 1; r <= table.length; r++)
+            {
+                keys.Add(table.getString(r, "name"));
+                keys.Add(table.getString(r, "desc"));
+            }
         keys.Remove("");
         return keys;
     }

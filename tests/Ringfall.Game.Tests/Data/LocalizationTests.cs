@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.RegularExpressions;
 using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests.Data;
@@ -56,6 +58,47 @@ public class LocalizationTests
     public void Lines_split_with_quotes_doubled_quotes_and_empty_fields(string line, string[] fields) =>
         Assert.Equal(fields, LanguageLocalizationManager.SplitCsvLine(line));
 
+    // The line parser as it first was; its empty-field lookahead scanned a whole run of separators.
+    static readonly Regex FirstParser = new("(((?<x>(?=[,\r\n]+))|\"(?<x>([^\"]|\"\")+)\"|(?<x>[^,\r\n]+)),?)", RegexOptions.ExplicitCapture);
+
+    static string[] SplitAsFirst(string line) => FirstParser.Matches(line).Select(m => m.Groups["x"].Value).ToArray();
+
+    [Fact]
+    public void Random_lines_split_as_the_first_parser_split_them()
+    {
+        var random = new Random(12);
+        const string alphabet = "ab ,,,\"\"\r\n";
+        var line = new StringBuilder();
+        for (int n = 0; n < 20_000; n++)
+        {
+            line.Clear();
+            int length = random.Next(0, 48);
+            for (int i = 0; i < length; i++) line.Append(alphabet[random.Next(alphabet.Length)]);
+            var text = line.ToString();
+            Assert.True(SplitAsFirst(text).SequenceEqual(LanguageLocalizationManager.SplitCsvLine(text)), $"line \"{Regex.Escape(text)}\"");
+        }
+    }
+
+    [Theory]
+    [InlineData("", ",", "")]
+    [InlineData("KEY,", ",", "")]
+    [InlineData("KEY,", ",\r", "x")]
+    [InlineData("\"", ",", "\"")]
+    [InlineData("K,\"a", "\r\n,", "b\"")]
+    public void A_long_run_of_separators_splits_as_the_first_parser_split_it(string before, string run, string after)
+    {
+        var line = before + string.Concat(Enumerable.Repeat(run, 3000 / run.Length)) + after;
+        Assert.Equal(SplitAsFirst(line), LanguageLocalizationManager.SplitCsvLine(line));
+    }
+
+    [Fact]
+    public void A_line_of_400000_commas_gives_one_empty_field_per_comma()
+    {
+        var fields = LanguageLocalizationManager.SplitCsvLine(new string(',', 400_000));
+        Assert.Equal(400_000, fields.Length);
+        Assert.All(fields, f => Assert.Equal("", f));
+    }
+
     [Fact]
     public void Duplicate_keys_and_short_rows_are_reported_with_their_line_and_lookups_keep_working()
     {
@@ -88,5 +131,25 @@ public class LocalizationTests
         var m = Manager(g, null);
         Assert.Equal(LanguageLocalizationManager.NotFound, m.GetString("HELLO"));
         Assert.Contains(g.Log.Lines, l => l.Message.Contains("packaged table is missing"));
+    }
+    // The packaged table's price forms; the separators are the language's, the number the same.
+    [Theory]
+    [InlineData("en-US", "12,500", "$0.99")]
+    [InlineData("de-DE", "12.500", "0,99\u00A0$")]
+    [InlineData("it-IT", "12.500", "0,99\u00A0$")]
+    [InlineData("es-ES", "12.500", "0,99\u00A0$")]
+    [InlineData("pt-BR", "12.500", "US$\u00A00,99")]
+    [InlineData("ja-JP", "12,500", "$0.99")]
+    [InlineData("fr-FR", "12\u00A0500", "0,99\u00A0$")]
+    [InlineData("ru-RU", "12\u00A0500", "$0,99")]
+    [InlineData("nl-NL", "12,500", "$0.99")] // English texts, English numbers
+    public void Shown_numbers_take_the_shown_languages_format(string culture, string count, string price)
+    {
+        using var g = new GameWorld(culture);
+        Manager(g, null);
+        Assert.Equal(count, LanguageLocalizationManager.Count(12500));
+        Assert.Equal(price, LanguageLocalizationManager.DollarPrice(0.99f));
+        Assert.Equal(LanguageLocalizationManager.Price(5f), LanguageLocalizationManager.Price(5.001f));
+        Assert.DoesNotContain('\u202F', LanguageLocalizationManager.Count(1234567));
     }
 }

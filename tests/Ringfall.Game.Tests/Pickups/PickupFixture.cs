@@ -53,7 +53,10 @@ public sealed class PickupFixture : IDisposable
             Tower = towerObject.AddComponent<Base>();
             Tower.platforms = [Ring(towerObject, "first", 0f, "Untagged"), Ring(towerObject, "ring", -15f, "Untagged"), Ring(towerObject, "finish", -30f, "Finish")];
 
-            PickupEffects.Build(Ball, Ui);
+            PickupEffects.Build(G.World, Ball, Ui);
+            ScoreDisplay.Build(G.World, Ball, Ui);
+            BadgeStrip.Build(G.World, Ball, Ui);
+            FlyingIcons.Build(G.World, Ball, Ui);
         }
         G.Step();
     }

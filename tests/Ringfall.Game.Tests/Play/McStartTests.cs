@@ -91,7 +91,7 @@ public class McStartTests
             p.SetInt("currentObjectLevel", 2);
             Base.currentLevel = 6;
         });
-        Assert.Equal("Best: 1234", b.Mc.best!.Content);
+        Assert.Equal("Best: 1,234", b.Mc.best!.Content);
         Assert.Equal("7", b.Mc.levelFrom!.Content);
         Assert.Equal("8", b.Mc.levelTo!.Content);
         Assert.Equal(new[] { true, true, false, false }, b.Scenery.Select(o => o.ActiveSelf));

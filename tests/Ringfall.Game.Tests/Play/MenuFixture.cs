@@ -15,6 +15,8 @@ public sealed class MenuFixture : IDisposable
         H = new SceneHarness(new GameBootOptions { Level = level, Stamina = spirit, Tickets = tickets, SwipeHintSeen = true }, before);
         H.LoadGameScene();
         G.Step();
+        // The day's first grant opens the calendar; these tests are about what lies under it.
+        UI.Instance.sevenDayBox?.SetActive(false);
         FindGate();
     }
 

@@ -100,6 +100,11 @@ public class RunFlowTests
         Assert.Equal(10, Base.currentSpirit);
         Assert.Equal(3, Base.currentReverseMoney);
         Assert.Equal(mc.userstat.WAITTING, mc.stat);
+        // The calendar opens by itself after the grant; the player closes it first.
+        var calendar = UI.Instance.sevenDayBox!;
+        Assert.True(calendar.ActiveSelf);
+        f.Click(calendar.Transform.Find("C/close")!.GameObject);
+        Assert.False(calendar.ActiveSelf);
         var play = FindButton(UI.Instance.mainScence!, "play");
         f.Click(play);
         f.StepUntil(() => Base.Instance.platforms.Count > 1, maxFrames: 180, what: "the start clip's hand-over");

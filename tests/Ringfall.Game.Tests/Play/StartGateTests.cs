@@ -132,7 +132,7 @@ public class StartGateTests
         f.Gate.StartAnimation(hell.length + 5);
         Assert.Equal(hell.length, Base.GameMode);
         Assert.True(ui.stageText!.ActiveSelf);
-        Assert.Equal(hell.getString(hell.length, "name"), ui.stageTextLabel!.Content);
+        Assert.Equal("Abyss Heart", ui.stageTextLabel!.Content);
         Assert.True(ClipPlays(f));
     }
 

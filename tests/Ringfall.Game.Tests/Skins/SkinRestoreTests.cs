@@ -38,10 +38,10 @@ public class SkinRestoreTests
     {
         using var g = new GameWorld();
         g.World.Prefs.SetInt("currentSkin", 4);
-        g.World.RegisterScene("early", _ =>
+        g.World.RegisterScene("early", world =>
         {
             var go = new GameObject("ball") { Tag = "mc" };
-            SkinsBuilder.Build(go.AddComponent<mc>());
+            SkinsBuilder.Build(world, go.AddComponent<mc>());
             // The skin list screen asks while the scene is still being made.
             Assert.Equal(4, new GameObject("SkinSetting").AddComponent<SkinSetting>().GetSkin());
         });

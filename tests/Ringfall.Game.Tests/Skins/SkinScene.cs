@@ -39,7 +39,7 @@ sealed class SkinScene : IDisposable
     {
         var go = new GameObject("ball") { Tag = "mc" };
         go.Transform.LocalScale = new System.Numerics.Vector3(mc.NormalScale);
-        SkinsBuilder.Build(go.AddComponent<mc>());
+        SkinsBuilder.Build(world, go.AddComponent<mc>());
     }
 
     public void Dispose() => H.Dispose();

@@ -75,7 +75,8 @@ public class SceneWiringTests
     [Fact]
     public void The_menu_buttons_reach_their_boxes()
     {
-        using var s = new UiScene();
+        // Hell mode is open from this level on.
+        using var s = new UiScene(w => w.Prefs.SetInt("currentLevel", UI.HellOpensAtLevel));
         var ui = s.Ui;
         Button On(string path) => GameObject.Find("Canvas")!.Transform.Find(path)!.GameObject.GetComponent<Button>()!;
 
@@ -88,6 +89,12 @@ public class SceneWiringTests
         Assert.Equal("Shop", ui.shopTitle!.Content);
         On("secondFuncBox/ShopBox/close").Click();
         Assert.True(ui.mainScence!.ActiveSelf);
+
+        ui.sevenDayBox!.SetActive(false);
+        On("mainScence/calendar").Click();
+        Assert.True(ui.sevenDayBox.ActiveSelf);
+        On("7day/C/close").Click();
+        Assert.False(ui.sevenDayBox.ActiveSelf);
 
         On("mainScence/HellStageBTN").Click();
         Assert.True(ui.hellModeBox!.ActiveSelf);

@@ -148,7 +148,11 @@ public class ScreenTests
     [Fact]
     public void Leaving_during_a_hell_stage_reopens_the_hell_box_once()
     {
-        using var s = new UiScene(w => w.Prefs.SetInt("crazyStat", 1));
+        using var s = new UiScene(w =>
+        {
+            w.Prefs.SetInt("crazyStat", 1);
+            w.Prefs.SetInt("currentLevel", UI.HellOpensAtLevel);
+        });
         Assert.True(s.Ui.hellModeBox!.ActiveSelf);
         Assert.Equal(0, Base.crazyStat);
         Assert.Equal(0, s.World.Prefs.GetInt("crazyStat", -1));

@@ -106,4 +106,13 @@ public class SettingsTests
         ui.SettingsClicked();
         Assert.Equal((true, false, false), (ui.soundButton.ActiveSelf, ui.shopButton.ActiveSelf, ui.storeButton.ActiveSelf));
     }
+
+    [Fact]
+    public void The_settings_box_shows_the_version()
+    {
+        using var s = new UiScene();
+        var label = s.Ui.settingBox!.Transform.Find("card/version")?.GameObject.GetComponent<Text>();
+        Assert.NotNull(label);
+        Assert.Equal("v" + GameVersion.Text, label.Content);
+    }
 }

@@ -1,22 +1,19 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
 
 /// <summary>
-/// Pickup and scene effects, the floating score, reward badges and flying reward icons. Effects
-/// are short bursts of a few dozen particles; the ball's own ones sit under a node that undoes the
-/// ball's scale, so every size here is in world units. Templates, sprites and materials are made
-/// once per world and kept by every reload.
+/// Pickup and scene effects: short bursts of a few dozen particles. The ball's own ones sit under a
+/// node that undoes the ball's scale, so every size here is in world units. Templates and materials
+/// are made once per world and kept by every reload.
 /// </summary>
-public static partial class PickupEffects
+public static class PickupEffects
 {
-    static readonly ConditionalWeakTable<World, FxAssets> assets = new();
-
-    public static void Build(mc ball, UI ui)
+    public static void Build(World world, mc ball, UI ui)
     {
-        var a = assets.GetValue(World.Current, _ => new FxAssets(ball.mcMat));
+        ArgumentNullException.ThrowIfNull(world);
+        var a = world.Store.Get(_ => new FxAssets(ball.mcMat));
         BallEffects(ball, a);
         ball.wEffM = ball.GameObject.CreateChild("wEffM");
         ball.wEffM.Transform.LocalScale = new Vector3(1f / mc.NormalScale);
@@ -27,13 +24,7 @@ public static partial class PickupEffects
         ball.wScenceEffect = new(a.SceneEffects);
         ball.endScenceEffect = new(a.EndEffects);
         ball.randomScenceEffect = new(a.RandomEffects);
-        AmbientEffects(ball, a);
-
-        var screen = ui.gameScence ?? ui.GameObject;
-        ScoreDisplay(ball, screen, a);
-        BadgeStrip(ball, screen, a);
-        ball.picMoveTemplate = a.PicMove;
-        IconTargets(ui);
+        AmbientEffects(world, ball, a);
     }
 
     // ------------------------------------------------------------------ the ball's own effects
@@ -107,9 +98,9 @@ public static partial class PickupEffects
     // ------------------------------------------------------------------ level-type ambience
 
     /// <summary>One faint touch per level type in front of the tower, and one behind it, riding with the camera.</summary>
-    static void AmbientEffects(mc ball, FxAssets a)
+    static void AmbientEffects(World world, mc ball, FxAssets a)
     {
-        var camera = GameObject.Find(SceneNames.MainCamera)?.Transform;
+        var camera = world.Find(SceneNames.MainCamera)?.Transform;
         ball.frontScenceEffect = new(3);
         ball.backScenceEffect = new(3);
         string[] names = ["normal", "challenge", "dig"];
@@ -205,8 +196,8 @@ public static partial class PickupEffects
 
     // ------------------------------------------------------------------ shared per world
 
-    /// <summary>What every load of one world shares: materials, the bubble mesh, templates and sprites.</summary>
-    sealed partial class FxAssets
+    /// <summary>What every load of one world shares: materials, the bubble mesh and templates.</summary>
+    sealed class FxAssets
     {
         public static readonly Gradient FadeOut = new((0f, Color.White), (0.6f, Color.White), (1f, Color.White.WithAlpha(0f)));
         public static readonly Gradient FadeInOut = new((0f, Color.White.WithAlpha(0f)), (0.2f, Color.White), (0.8f, Color.White), (1f, Color.White.WithAlpha(0f)));
@@ -222,15 +213,12 @@ public static partial class PickupEffects
             Shininess = 0.9f,
             SpecularColor = Color.White,
         };
-        public readonly Mesh Sphere = SphereMesh.Create(1f, 24, 16);
+        public readonly Mesh Sphere = MeshBuilder.Sphere("sphere", 1f, 24, 16);
 
         public readonly GameObject Pickup;
         public readonly GameObject?[] SceneEffects;
         public readonly GameObject?[] EndEffects;
         public readonly GameObject?[] RandomEffects;
-        public readonly GameObject ScoreText, Badge, PicMove;
-        public readonly Sprite?[] BadgeSprites;
-        public readonly Sprite Ticket;
 
         public FxAssets(Material? ball)
         {
@@ -239,11 +227,6 @@ public static partial class PickupEffects
             SceneEffects = [null, BoostFx(), FlashFx(), CoinFx(), DiamondFx(), CrownFx()];
             EndEffects = [EndFx(0), EndFx(1), EndFx(2)];
             RandomEffects = [RandomFx(0), RandomFx(1), RandomFx(2)];
-            BadgeSprites = Icons.Badges();
-            Ticket = Icons.Ticket();
-            ScoreText = ScoreTemplate();
-            Badge = BadgeTemplate();
-            PicMove = PicMoveTemplate(revive: BadgeSprites[3]!, stamina: BadgeSprites[2]!, Ticket);
         }
 
         /// <summary>Confetti in the ball's colour over the whole ring, where a ring is passed or smashed.</summary>

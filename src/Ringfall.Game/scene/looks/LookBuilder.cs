@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -12,25 +11,20 @@ namespace Ringfall.Game;
 public static class LookBuilder
 {
 
-    static readonly ConditionalWeakTable<World, LookAssets> cache = new();
-
     /// <summary>The world's look assets, made on the first call.</summary>
     public static LookAssets Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return cache.GetValue(world, static _ => Create());
+        return world.Store.Get(static _ => Create());
     }
 
     /// <summary>
     /// Creates the scene's "colorScheme" with <see cref="colorManager"/>, <see cref="ChangeThemes"/>
-    /// and <see cref="Backdrop"/> wired. <paramref name="world"/> must be the current world
-    /// (the scene builder's). Create it before the tower, so the look is chosen before the tower
-    /// reads it on the first frame.
+    /// and <see cref="Backdrop"/> wired, in <paramref name="world"/> (the scene builder's, the current
+    /// one). Create it before the tower, so the look is chosen before the tower reads it on the first frame.
     /// </summary>
     public static GameObject CreateColorScheme(World world, SpriteRenderer? spot = null)
     {
-        if (!World.HasCurrent || !ReferenceEquals(World.Current, world))
-            throw new InvalidOperationException($"LookBuilder.CreateColorScheme: the world given is not the current one; scene objects are made in the current world.");
         var assets = Build(world);
         using var _ = world.DeferAwake();
 
@@ -51,10 +45,22 @@ public static class LookBuilder
         themes.m_EffectParent = effects;
         themes.m_BackGroundBase = fallback;
 
+        world.Store.Get(_ => DeadlyOf(assets));
+
         var backdrop = scheme.AddComponent<Backdrop>();
         backdrop.backgroundRef = assets.backgroundRef;
         backdrop.themes = themes;
         return scheme;
+    }
+
+    // The high-contrast setting reaches every deadly material through this list.
+    static DeadlyMaterials DeadlyOf(LookAssets a)
+    {
+        var d = new DeadlyMaterials();
+        d.All.Add(a.badassRef);
+        foreach (var template in a.Themes.Append(a.BossTheme))
+            if (template?.GetComponent<Theme>()?.m_DiePanzi is { } m && !d.All.Contains(m)) d.All.Add(m);
+        return d;
     }
 
     static LookAssets Create()

@@ -53,7 +53,7 @@ internal static class ThemeBuilder
             AmbientEffects.Stars(k, "Orbit stars"));
         t[11] = Make("Theme11 Night city", ThemeType.ChenShi,
             Surface("Night concrete", "#E6DCCF", 0.2f), Surface("Night neon", "#FF7AB6", 0.8f),
-            Deadly("Night hazard", "#B81D24", "#FF8A70", a), Surface("Night column", "#5A5F6E", 0.3f),
+            Deadly("Night hazard", "#7A0C14", "#E0604C", a), Surface("Night column", "#5A5F6E", 0.3f),
             new(0.38f, 0.37f, 0.45f), Backdrops.Skyline(k, "Night skyline", night: true), AmbientEffects.Bokeh(k, "City lights", "#FFC27A"));
         t[12] = Make("Theme12 Nebula", ThemeType.TaiKong,
             Surface("Nebula hull", "#E2D0FF", 0.85f, sheen: "#FFFFFF"), Surface("Nebula light panel", "#9CFFCF", 0.9f, sheen: "#FFFFFF"),
@@ -70,7 +70,7 @@ internal static class ThemeBuilder
 
         a.BossTheme = Make("Boss Inferno", ThemeType.Defualt,
             Surface("Inferno bone", "#E8CFE0", 0.5f, sheen: "#FFD0DC"), Surface("Inferno ember", "#FF8A3D", 0.9f, sheen: "#FFE0A0"),
-            Deadly("Inferno lava", "#C2261A", "#FFB060", a), Surface("Inferno obsidian", "#4A3048", 0.7f, sheen: "#A04858"),
+            Deadly("Inferno lava", "#7A1208", "#FF9040", a), Surface("Inferno obsidian", "#4A3048", 0.7f, sheen: "#A04858"),
             new(0.45f, 0.22f, 0.26f), Backdrops.Volcano(k, "Volcano"), AmbientEffects.Embers(k, "Embers"));
     }
 

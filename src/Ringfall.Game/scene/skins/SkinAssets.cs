@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -10,12 +9,10 @@ namespace Ringfall.Game;
 /// </summary>
 internal sealed class SkinAssets
 {
-    static readonly ConditionalWeakTable<World, SkinAssets> perWorld = new();
-
     public GameObject[] Skins { get; } = new GameObject[SkinLooks.Count];
     public GameObject Batman { get; }
 
-    public static SkinAssets For(World world) => perWorld.GetValue(world, static _ => new SkinAssets());
+    public static SkinAssets For(World world) => world.Store.Get(static _ => new SkinAssets());
 
     SkinAssets()
     {

@@ -6,10 +6,11 @@ namespace Ringfall.Game;
 /// <summary>"SkinsList": one skin object per skin index on the ball, each with its nine effects and animator.</summary>
 public static class SkinsBuilder
 {
-    public static SkinsListInfo Build(mc ball)
+    public static SkinsListInfo Build(World world, mc ball)
     {
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ball);
-        var assets = SkinAssets.For(World.Current);
+        var assets = SkinAssets.For(world);
         // The skins are the ball's look.
         var ballObject = ball.GameObject;
         var list = ballObject.CreateChild(SceneNames.SkinsList);
@@ -17,10 +18,10 @@ public static class SkinsBuilder
         var scale = ballObject.Transform.LocalScale;
         list.Transform.LocalScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
         var info = list.AddComponent<SkinsListInfo>();
-        foreach (var template in assets.Skins) info.Skins.Add(EngineObject.Instantiate(template, list.Transform));
+        foreach (var template in assets.Skins) info.Skins.Add(world.Instantiate(template, list.Transform));
         // The first skin is on until the start restores the worn one.
         info.Skins[0]?.SetActive(true);
-        info.Batman = EngineObject.Instantiate(assets.Batman, list.Transform);
+        info.Batman = world.Instantiate(assets.Batman, list.Transform);
         return info;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -9,8 +8,6 @@ namespace Ringfall.Game;
 /// </summary>
 public static class TowerTemplates
 {
-    static readonly ConditionalWeakTable<World, TowerAssets> perWorld = new();
-
     /// <summary>
     /// The world's tower templates, built on first use. Asking again with the same materials returns
     /// the same set; other materials (a new palette set) build a fresh one for that world.
@@ -19,10 +16,15 @@ public static class TowerTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(materials);
-        if (perWorld.TryGetValue(world, out var assets) && ReferenceEquals(assets.Materials, materials)) return assets;
-        assets = Build(materials);
-        perWorld.AddOrUpdate(world, assets);
-        return assets;
+        var built = world.Store.Get(static _ => new Built());
+        if (built.Assets is { } assets && ReferenceEquals(assets.Materials, materials)) return assets;
+        return built.Assets = Build(materials);
+    }
+
+    /// <summary>The world's last built set.</summary>
+    sealed class Built
+    {
+        public TowerAssets? Assets;
     }
 
     public static TowerAssets Build(TowerMaterials materials)

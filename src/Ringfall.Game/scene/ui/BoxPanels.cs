@@ -6,7 +6,7 @@ namespace Ringfall.Game;
 
 /// <summary>
 /// The full-screen secondary boxes (shop, skins, resources: "coming soon" pages until the shop's own
-/// pages arrive), the hell-mode box, the power-up explanation and the skin boxes.
+/// pages arrive), the hell-mode box (<see cref="HellBox"/>), the power-up explanation and the skin boxes.
 /// </summary>
 internal static class BoxPanels
 {
@@ -29,7 +29,7 @@ internal static class BoxPanels
         ui.skinBox = Fill(canvas, "skinBox").GameObject;
         ui.skinBox.SetActive(false);
 
-        HellModeBox(canvas, ui);
+        HellBox.Build(canvas, ui);
         SkillInfoBox(canvas, ui);
         SkinPopups.Build(canvas, ui);
     }
@@ -45,10 +45,10 @@ internal static class BoxPanels
         var page = Fill(parent, name).GameObject;
         Paint(page, null, PageColor, catchesPointer: true);
         titleText = Label(page, "title", Top, new Vector2(0f, -180f), new Vector2(560f, 90f), 60, White, Alignment.MiddleCenter, title);
-        var badge = Picture(page, "badge", Centre, new Vector2(0f, 90f), new Vector2(240f, 240f), Art.Disc, CardColor).GameObject;
+        var badge = Picture(page, "badge", Centre, new Vector2(0f, 90f), new Vector2(240f, 240f), Art(parent).Disc, CardColor).GameObject;
         Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(140f, 140f), icon, iconColor);
         Label(page, "soon", Centre, new Vector2(0f, -90f), new Vector2(560f, 70f), 44, Muted, Alignment.MiddleCenter, Tr("NOTOPEN"));
-        var x = RoundButton(page, "close", TopRight, new Vector2(-72f, -180f), 96f, Red, Art.Close, White);
+        var x = RoundButton(page, "close", TopRight, new Vector2(-72f, -180f), 96f, Red, Art(parent).Close, White);
         var back = CandyButton(page, "back", Bottom, new Vector2(0f, 170f), new Vector2(440f, 124f), Neutral);
         ButtonLabel(back, Tr("BACK"), 44, Ink);
         close = [x, back];
@@ -56,39 +56,14 @@ internal static class BoxPanels
         return page;
     }
 
-    static void HellModeBox(GameObject canvas, UI ui)
-    {
-        var box = Modal(canvas, "hellModeBox");
-        Background(box).OnClick.AddPersistentListener(ui, u => u.closeHellModeBox());
-        var card = Card(box, "card", Centre, new Vector2(0f, 0f), new Vector2(600f, 700f));
-        var badge = Picture(card, "badge", Top, Vector2.Zero, new Vector2(140f, 140f), Art.Disc, Red).GameObject;
-        Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(80f, 80f), Art.Flame, White);
-        Title(card, Tr("HELL_MODE"), -130f, 54);
-        Label(card, "intro", Top, new Vector2(0f, -210f), new Vector2(520f, 80f), 32, Muted, Alignment.MiddleCenter, Tr("HELL_MODE_INTRO"));
-
-        var tickets = Picture(card, "tickets", Top, new Vector2(0f, -330f), new Vector2(300f, 110f), Art.Pill, CardInset).GameObject;
-        Picture(tickets, "icon", Left, new Vector2(72f, 0f), new Vector2(86f, 86f), Art.Ticket, Gold);
-        var count = Label(tickets, "hellTickets", Left, new Vector2(196f, 2f), new Vector2(160f, 80f), 50, White, Alignment.MiddleCenter, "x3");
-        count.GameObject.Tag = PickupTargets.Ticket;
-        ui.hellTickets = count;
-        Label(card, "cost", Top, new Vector2(0f, -420f), new Vector2(520f, 50f), 28, Muted, Alignment.MiddleCenter, Tr("HELL_TICKET_COST"));
-
-        // The stage list is not here yet; the box says so.
-        var soon = Picture(card, "stages", Top, new Vector2(0f, -540f), new Vector2(520f, 120f), Art.Card, CardInset).GameObject;
-        Write(Fill(soon, "text").GameObject, 40, White, Alignment.MiddleCenter, Tr("NOTOPEN"));
-        CloseButton(card).OnClick.AddPersistentListener(ui, u => u.closeHellModeBox());
-        ui.hellModeBox = box;
-        box.SetActive(false);
-    }
-
     static void SkillInfoBox(GameObject canvas, UI ui)
     {
         var box = Modal(canvas, "skillInfoBox");
         var card = Card(box, "card", Centre, new Vector2(0f, 0f), new Vector2(620f, 820f));
         Title(card, Tr("POWER_UPS"));
-        Row(card, -200f, Art.Bolt, Amber, Ink, Tr("BOOST"), Tr("BOOST_DESC"));
-        Row(card, -370f, Art.Star, Violet, White, Tr("FLASH"), Tr("FLASH_DESC"));
-        Row(card, -540f, Art.Gift, Color.FromHex("#ff8a2a"), White, Tr("PUMPKIN_BOX"), Tr("PUMPKIN_BOX_DESC"));
+        Row(card, -200f, Art(canvas).Bolt, Amber, Ink, Tr("BOOST"), Tr("BOOST_DESC"));
+        Row(card, -370f, Art(canvas).Star, Violet, White, Tr("FLASH"), Tr("FLASH_DESC"));
+        Row(card, -540f, Art(canvas).Gift, Color.FromHex("#ff8a2a"), White, Tr("PUMPKIN_BOX"), Tr("PUMPKIN_BOX_DESC"));
         var ok = CandyButton(card, "ok", Bottom, new Vector2(0f, 90f), new Vector2(420f, 124f), Green);
         ButtonLabel(ok, Tr("GOT_IT"), 46, White);
         ok.OnClick.AddPersistentListener(ui, u =>
@@ -103,7 +78,7 @@ internal static class BoxPanels
     static void Row(GameObject card, float y, Sprite icon, Color disc, Color glyph, string name, string description)
     {
         var row = Node(card, name, Top, new Vector2(0f, y), new Vector2(540f, 150f)).GameObject;
-        var badge = Picture(row, "badge", Left, new Vector2(56f, 0f), new Vector2(104f, 104f), Art.Disc, disc).GameObject;
+        var badge = Picture(row, "badge", Left, new Vector2(56f, 0f), new Vector2(104f, 104f), Art(card).Disc, disc).GameObject;
         Picture(badge, "icon", Centre, Vector2.Zero, new Vector2(60f, 60f), icon, glyph);
         Label(row, "name", Left, new Vector2(330f, 36f), new Vector2(400f, 50f), 36, White, Alignment.MiddleLeft, name);
         Label(row, "desc", Left, new Vector2(330f, -22f), new Vector2(400f, 80f), 26, Muted, Alignment.UpperLeft, description);

@@ -10,8 +10,9 @@ namespace Ringfall.Game;
 /// </summary>
 public static class CanvasBuilder
 {
-    public static UI Build(mc ball)
+    public static UI Build(World world, mc ball)
     {
+        ArgumentNullException.ThrowIfNull(world);
         var canvasObject = new GameObject(SceneNames.Canvas);
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>();
@@ -21,7 +22,7 @@ public static class CanvasBuilder
 
         var ui = canvasObject.AddComponent<UI>();
         ui._mc = ball;
-        ui.icons.AddRange(UiArt.Shared.SkinIcons);
+        ui.icons.AddRange(UiArt.For(world).SkinIcons);
         ui.click = BallBuilder.Sound(canvasObject, "click");
 
         GamePanel.Build(canvasObject, ui, ball);
@@ -33,6 +34,7 @@ public static class CanvasBuilder
         OutcomePanels.BuildFinish(canvasObject, ball);
         RevivePanels.BuildGuide(canvasObject, ui);
         BoxPanels.Build(canvasObject, ui);
+        CalendarPanel.Build(canvasObject, ui);
         TimedOfferPanel.Build(canvasObject, ui);
         DialogPanels.Build(canvasObject, ui);
 

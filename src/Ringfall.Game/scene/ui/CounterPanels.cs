@@ -14,7 +14,7 @@ internal static class CounterPanels
     {
         var bar = Fill(canvas, "resourceBar").GameObject;
 
-        var stamina = Pill(bar, "tili", 24f, 276f, Art.Bolt, Sun, Ink);
+        var stamina = Pill(bar, "tili", 24f, 276f, Art(canvas).Bolt, Sun, Ink);
         var count = Label(stamina, "spiritCount", Left, new Vector2(124f, 2f), new Vector2(70f, 60f), 44, White, Alignment.MiddleCenter, "0");
         count.GameObject.Tag = PickupTargets.Spirit;
         var time = Label(stamina, "spiritRemainTime", Left, new Vector2(212f, 0f), new Vector2(112f, 40f), 26, Muted, Alignment.MiddleCenter, Tr("MAX"));
@@ -26,7 +26,7 @@ internal static class CounterPanels
         clock.countText = count;
         clock.timeText = time;
 
-        var revive = Pill(bar, "revivemoney", 316f, 176f, Art.Heart, Red, White);
+        var revive = Pill(bar, "revivemoney", 316f, 176f, Art(canvas).Heart, Red, White);
         var money = Label(revive, "ReviveCount", Left, new Vector2(124f, 2f), new Vector2(90f, 60f), 44, White, Alignment.MiddleCenter, "0");
         money.HorizontalOverflow = HorizontalWrapMode.Overflow;
         money.GameObject.Tag = PickupTargets.ReviveMoney;
@@ -39,8 +39,8 @@ internal static class CounterPanels
         var rect = Node(bar, name, TopLeft, new Vector2(left, -72f), new Vector2(width, 92f));
         rect.Pivot = new Vector2(0f, 0.5f);
         rect.AnchoredPosition = new Vector2(left, -72f);
-        Paint(rect.GameObject, Art.Pill, Glass);
-        var badge = Picture(rect.GameObject, "icon", Left, new Vector2(46f, 0f), new Vector2(76f, 76f), Art.Disc, disc).GameObject;
+        Paint(rect.GameObject, Art(bar).Pill, Glass);
+        var badge = Picture(rect.GameObject, "icon", Left, new Vector2(46f, 0f), new Vector2(76f, 76f), Art(bar).Disc, disc).GameObject;
         Picture(badge, "glyph", Centre, Vector2.Zero, new Vector2(44f, 44f), icon, iconColor);
         return rect.GameObject;
     }

@@ -37,10 +37,10 @@ internal static class GamePanel
         ui.HelInfoBox = hell;
         ui.HELLCURRENTTEXT = Badge(hell, "HELLCURRENTTEXT", -BadgeX);
         var flame = Node(hell, "stageMark", Top, new Vector2(BadgeX, BarY), new Vector2(84f, 84f)).GameObject;
-        Paint(flame, UiArt.Shared.Disc, Red);
-        Picture(flame, "icon", Centre, Vector2.Zero, new Vector2(46f, 46f), UiArt.Shared.Flame, White);
+        Paint(flame, Art(canvas).Disc, Red);
+        Picture(flame, "icon", Centre, Vector2.Zero, new Vector2(46f, 46f), Art(canvas).Flame, White);
         // The rings still to go stay at the bottom, clear of the score and the best score.
-        var remain = Picture(hell, "remainBack", Bottom, new Vector2(0f, 90f), new Vector2(320f, 64f), UiArt.Shared.Pill, Glass);
+        var remain = Picture(hell, "remainBack", Bottom, new Vector2(0f, 90f), new Vector2(320f, 64f), Art(canvas).Pill, Glass);
         ui.HELLREMAINTEXT = Write(Fill(remain.GameObject, "HELLREMAINTEXT").GameObject, 32, White);
         hell.SetActive(false);
 
@@ -51,7 +51,7 @@ internal static class GamePanel
         ball.scoreNowText.GameObject.SetActive(false);
 
         // Beside the score on the left (the "+N" float up on its right), clear of the ball below.
-        var bestUI = Picture(game, "bestUI", Top, new Vector2(-232f, -262f), new Vector2(210f, 52f), UiArt.Shared.Pill, Glass).GameObject;
+        var bestUI = Picture(game, "bestUI", Top, new Vector2(-232f, -262f), new Vector2(210f, 52f), Art(canvas).Pill, Glass).GameObject;
         ball.bestUI = bestUI;
         ball.best = Write(Fill(bestUI, "best").GameObject, 28, White);
 
@@ -63,7 +63,7 @@ internal static class GamePanel
     static Text Badge(GameObject parent, string name, float x)
     {
         var badge = Node(parent, name + "Badge", Top, new Vector2(x, BarY), new Vector2(88f, 88f)).GameObject;
-        var disc = Paint(badge, UiArt.Shared.Disc, White);
+        var disc = Paint(badge, Art(parent).Disc, White);
         var text = Write(Fill(badge, name).GameObject, 40, Color.Black, Alignment.MiddleCenter, "1");
         var contrast = badge.AddComponent<BadgeContrast>();
         contrast.text = text;

@@ -18,8 +18,9 @@ internal static class MenuPanel
 
         ShadowedLabel(menu, "title", Top, new Vector2(0f, -215f), new Vector2(680f, 170f), 132, White, "Ringfall");
 
-        var settings = RoundButton(menu, "settings", TopRight, new Vector2(-72f, -72f), 96f, Glass, Art.Gear, White);
+        var settings = RoundButton(menu, "settings", TopRight, new Vector2(-72f, -72f), 96f, Glass, Art(canvas).Gear, White);
         settings.OnClick.AddPersistentListener(ui, u => u.OpenNewSettingBox());
+        CalendarPanel.MenuButton(menu, ui);
 
         var mm = Fill(menu, "MM").GameObject;
         ui.MM = mm;
@@ -35,8 +36,10 @@ internal static class MenuPanel
     static void PlayButton(GameObject menu, UI ui)
     {
         var play = CandyButton(menu, "play", Bottom, new Vector2(0f, 380f), new Vector2(470f, 150f), Green);
+        // Enter or the gamepad's south button on the menu plays.
+        play.IsDefault = true;
         ButtonLabel(play, Tr("PLAY"), 64, White, shift: 70f);
-        ButtonIcon(play, Art.Play, White, 96f, 70f);
+        ButtonIcon(play, Art(menu).Play, White, 96f, 70f);
         play.OnClick.AddPersistentListener(ui, u =>
         {
             u.click?.Play();
@@ -68,7 +71,7 @@ internal static class MenuPanel
 
     static void Tiles(GameObject menu, UI ui)
     {
-        var hell = Tile(menu, "HellStageBTN", -232f, Art.Flame, Red, Tr("HELL_MODE"));
+        var hell = Tile(menu, "HellStageBTN", -232f, Art(menu).Flame, Red, Tr("HELL_MODE"));
         ui.HellStageBTN = hell.GameObject;
         hell.OnClick.AddPersistentListener(ui, u =>
         {
@@ -76,10 +79,10 @@ internal static class MenuPanel
             u.showHellModeBox();
         });
 
-        var skins = Tile(menu, "skins", 0f, Art.SkinIcons[1], White, Tr("SKINS"));
+        var skins = Tile(menu, "skins", 0f, Art(menu).SkinIcons[1], White, Tr("SKINS"));
         skins.OnClick.AddPersistentListener(ui, u => u.OpenSkinBox());
 
-        var shop = Tile(menu, "shop", 232f, Art.Bag, Amber, Tr("SHOP"));
+        var shop = Tile(menu, "shop", 232f, Art(menu).Bag, Amber, Tr("SHOP"));
         shop.OnClick.AddPersistentListener(ui, u =>
         {
             u.OpenGiftBox(0);
@@ -102,13 +105,13 @@ internal static class MenuPanel
         var holder = Node(mm, "ChanceToGetRevive", Bottom, new Vector2(0f, 550f), new Vector2(560f, 112f)).GameObject;
         holder.AddComponent<M_ChanceToGetReviveShowCheck>();
         var offer = CandyButton(holder, SceneNames.ReviveOffer, Centre, Vector2.Zero, new Vector2(560f, 112f), Violet);
-        ButtonLabel(offer, LanguageLocalizationManager.Lookup("FREE_REVIVES_OFFER", "3"), 28, White, shift: 84f);
-        ButtonIcon(offer, Art.Video, White, 62f, 60f);
+        ButtonLabel(offer, LanguageLocalizationManager.Lookup("FREE_REVIVES_OFFER", UI.MenuOfferReviveMoney.ToString(System.Globalization.CultureInfo.InvariantCulture)), 28, White, shift: 84f);
+        ButtonIcon(offer, Art(mm).Video, White, 62f, 60f);
         var register = offer.GameObject.AddComponent<seeAdGetRevive>();
         offer.OnClick.AddPersistentListener(register, r =>
         {
             r.onClick(true);
-            AdManager.instance?.ShowVideoAd(1);
+            AdManager.instance?.ShowVideoAd(AdManager.MenuReviveVideo);
         });
         offer.GameObject.SetActive(false);
     }

@@ -21,7 +21,7 @@ internal static class OutcomePanels
         Title(card, Tr("GAME_OVER"), -100f);
         // A new record is a gold ribbon on the card's upper edge; the ribbon and its text show together.
         var ribbon = Node(card, "newRecord", Top, new Vector2(0f, 0f), new Vector2(420f, 104f)).GameObject;
-        Paint(ribbon, Art.Pill, Gold);
+        Paint(ribbon, Art(canvas).Pill, Gold);
         ball.newRecord = Write(ribbon, 32, Ink);
         ribbon.SetActive(false);
 
@@ -33,9 +33,9 @@ internal static class OutcomePanels
         // The two revive offers share a place: paying with tokens, or a video when there are none.
         var revive = CandyButton(card, "reviveBTN", Top, new Vector2(0f, -480f), new Vector2(ButtonWidth, 128f), Amber);
         ButtonLabel(revive, Tr("REVIVE"), 44, Ink, shift: -20f);
-        ButtonIcon(revive, Art.Heart, Red, 64f, 58f);
+        ButtonIcon(revive, Art(canvas).Heart, Red, 64f, 58f);
         var price = Node(revive.GameObject, "reviveCountText", Right, new Vector2(-72f, 5f), new Vector2(104f, 64f)).GameObject;
-        Paint(price, Art.Pill, Ink.WithAlpha(0.85f));
+        Paint(price, Art(canvas).Pill, Ink.WithAlpha(0.85f));
         Write(price, 34, White, Alignment.MiddleCenter, "x1");
         ui.reviveCountText = price;
         revive.OnClick.AddPersistentListener(ui, u => u.Revive(false));
@@ -43,14 +43,14 @@ internal static class OutcomePanels
 
         var video = CandyButton(card, "restartADBTN", Top, new Vector2(0f, -480f), new Vector2(ButtonWidth, 128f), Violet);
         ButtonLabel(video, Tr("REVIVE_WITH_VIDEO"), 32, White, shift: 80f);
-        ButtonIcon(video, Art.Video, White, 70f, 60f);
+        ButtonIcon(video, Art(canvas).Video, White, 70f, 60f);
         video.OnClick.AddPersistentListener(() => AdManager.instance?.ShowVideoAd(0));
         ball.restartADBTN = video.GameObject;
         video.GameObject.SetActive(false);
 
         var restart = CandyButton(card, "restartBTN", Top, new Vector2(0f, -645f), new Vector2(ButtonWidth, 120f), Neutral);
         ButtonLabel(restart, Tr("RESTART"), 42, Ink, shift: 60f);
-        ButtonIcon(restart, Art.Restart, Ink, 80f, 60f);
+        ButtonIcon(restart, Art(canvas).Restart, Ink, 80f, 60f);
         restart.OnClick.AddPersistentListener(ball, b =>
         {
             UI.InstanceOrNull?.click?.Play();
@@ -68,21 +68,21 @@ internal static class OutcomePanels
         ball.finishMenu = panel;
         var card = Card(panel, "card", Centre, new Vector2(0f, -10f), new Vector2(600f, 860f));
         // A medal on the card's upper edge.
-        var medal = Picture(card, "medal", Top, new Vector2(0f, 10f), new Vector2(200f, 200f), Art.Disc, CardColor).GameObject;
-        Picture(medal, "star", Centre, new Vector2(0f, -6f), new Vector2(150f, 150f), Art.Star, Gold);
+        var medal = Picture(card, "medal", Top, new Vector2(0f, 10f), new Vector2(200f, 200f), Art(canvas).Disc, CardColor).GameObject;
+        Picture(medal, "star", Centre, new Vector2(0f, -6f), new Vector2(150f, 150f), Art(canvas).Star, Gold);
 
         ball.finishLevelText = Label(card, "finishLevelText", Top, new Vector2(0f, -150f), new Vector2(540f, 70f), 48, White, Alignment.MiddleCenter, Tr("LEVEL_COMPLETE"));
         ball.finishTimeText = Label(card, "finishTimeText", Top, new Vector2(0f, -212f), new Vector2(520f, 44f), 30, Muted);
 
-        var spirit = Picture(card, "finishSpirit", Top, new Vector2(0f, -320f), new Vector2(300f, 116f), Art.Pill, CardInset).GameObject;
+        var spirit = Picture(card, "finishSpirit", Top, new Vector2(0f, -320f), new Vector2(300f, 116f), Art(canvas).Pill, CardInset).GameObject;
         ball.finishSpirit = spirit;
-        var bolt = Picture(spirit, "icon", Left, new Vector2(62f, 0f), new Vector2(88f, 88f), Art.Disc, Sun).GameObject;
-        Picture(bolt, "glyph", Centre, Vector2.Zero, new Vector2(52f, 52f), Art.Bolt, Ink);
+        var bolt = Picture(spirit, "icon", Left, new Vector2(62f, 0f), new Vector2(88f, 88f), Art(canvas).Disc, Sun).GameObject;
+        Picture(bolt, "glyph", Centre, Vector2.Zero, new Vector2(52f, 52f), Art(canvas).Bolt, Ink);
         ball.finishSpiritText = Label(spirit, "finishSpiritText", Left, new Vector2(190f, 2f), new Vector2(170f, 100f), 72, White, Alignment.MiddleCenter, "+2");
 
         // No backing box: when no skin is left to earn, its three parts stay hidden and nothing shows.
         var skin = Node(card, "skinProgress", Top, new Vector2(0f, -500f), new Vector2(520f, 170f)).GameObject;
-        ball.finishSkinIcon = Picture(skin, "finishSkinIcon", Left, new Vector2(82f, 0f), new Vector2(122f, 122f), Art.SkinIcons[0], White);
+        ball.finishSkinIcon = Picture(skin, "finishSkinIcon", Left, new Vector2(82f, 0f), new Vector2(122f, 122f), Art(canvas).SkinIcons[0], White);
         ball.finishSkinText = Label(skin, "finishSkinText", Left, new Vector2(340f, 30f), new Vector2(320f, 76f), 28, White, Alignment.MiddleLeft);
         var bar = Picture(skin, "finishSkinBar", Left, new Vector2(340f, -42f), new Vector2(316f, 28f), null, White.WithAlpha(0.2f)).GameObject;
         ball.finishSkinBar = bar;
@@ -97,7 +97,7 @@ internal static class OutcomePanels
 
         var next = CandyButton(card, "next", Top, new Vector2(0f, -720f), new Vector2(ButtonWidth, 132f), Green);
         ButtonLabel(next, Tr("CONTINUE"), 50, White, shift: -60f);
-        ButtonIcon(next, Art.Play, White, -70f, 56f, Right);
+        ButtonIcon(next, Art(canvas).Play, White, -70f, 56f, Right);
         next.OnClick.AddPersistentListener(ball, b =>
         {
             UI.InstanceOrNull?.click?.Play();

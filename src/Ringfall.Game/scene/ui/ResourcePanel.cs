@@ -40,9 +40,9 @@ internal static class ResourcePanel
         config.TCounts_1.AddRange([100, 300, 1000]);
         config.TCounts_2.AddRange([table.getInt(Config.ReviveTradeRate1, "NULL"), table.getInt(Config.ReviveTradeRate2, "NULL"), table.getInt(Config.ReviveTradeRate3, "NULL")]);
         config.TTexts.AddRange([Tr("GET"), Tr("GET"), Tr("GET")]);
-        config.TSprites.AddRange([ShopArt.Shared.Stamina, ShopArt.Shared.Coin, ShopArt.Shared.Revive]);
+        config.TSprites.AddRange([Shop(second).Stamina, Shop(second).Coin, Shop(second).Revive]);
 
-        RoundButton(box, "close", TopRight, new Vector2(-72f, -150f), 96f, Red, Art.Close, White)
+        RoundButton(box, "close", TopRight, new Vector2(-72f, -150f), 96f, Red, Art(second).Close, White)
             .OnClick.AddPersistentListener(packs, p => p.Close());
         var back = CandyButton(box, "back", Bottom, new Vector2(0f, 170f), new Vector2(440f, 124f), Neutral);
         ButtonLabel(back, Tr("BACK"), 44, Ink);
@@ -55,18 +55,19 @@ internal static class ResourcePanel
 
     static GameObject Cell(GameObject box)
     {
+        var art = Art(box);
         var root = GameObject.CreateTemplate("packCell");
         var rect = root.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = Top;
         rect.SizeDelta = CellSize;
-        Paint(root, Art.Card, CardColor);
+        Paint(root, art.Card, CardColor);
         var cell = root.AddComponent<initBuyCellItem>();
         cell.shop = box;
-        Picture(root, "iconBack", Left, new Vector2(100f, 0f), new Vector2(140f, 140f), Art.Disc, CardInset);
+        Picture(root, "iconBack", Left, new Vector2(100f, 0f), new Vector2(140f, 140f), art.Disc, CardInset);
         var icon = Picture(root, SceneNames.PackIcon, Left, new Vector2(100f, 0f), new Vector2(112f, 112f), null, White);
         icon.PreserveAspect = true;
         Label(root, SceneNames.PackCount, Left, new Vector2(280f, 0f), new Vector2(150f, 80f), 54, Gold, Alignment.MiddleLeft);
-        var get = CandyButton(root, SceneNames.PackText, Right, new Vector2(-120f, 0f), new Vector2(200f, 104f), Green);
+        var get = CandyButton(art, root, SceneNames.PackText, Right, new Vector2(-120f, 0f), new Vector2(200f, 104f), Green);
         ButtonLabel(get, "", 38, White);
         root.SetActive(false);
         return root;

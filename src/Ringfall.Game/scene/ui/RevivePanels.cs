@@ -11,13 +11,13 @@ internal static class RevivePanels
     {
         var guide = Modal(canvas, "reviveGuide");
         var card = Card(guide, "card", Centre, new Vector2(0f, -20f), new Vector2(580f, 440f));
-        var heart = Picture(card, "badge", Top, new Vector2(0f, 0f), new Vector2(130f, 130f), Art.Disc, Red).GameObject;
-        Picture(heart, "glyph", Centre, new Vector2(0f, -2f), new Vector2(74f, 74f), Art.Heart, White);
+        var heart = Picture(card, "badge", Top, new Vector2(0f, 0f), new Vector2(130f, 130f), Art(canvas).Disc, Red).GameObject;
+        Picture(heart, "glyph", Centre, new Vector2(0f, -2f), new Vector2(74f, 74f), Art(canvas).Heart, White);
         Label(card, "text", Top, new Vector2(0f, -160f), new Vector2(500f, 120f), 38, White, Alignment.MiddleCenter, Tr("REVIVE_GUIDE"));
         // The button sits on the panel itself: its behaviour hides its parent, the whole guide.
         var button = CandyButton(guide, "guidRevive", Centre, new Vector2(0f, -150f), new Vector2(460f, 128f), Amber);
         ButtonLabel(button, Tr("REVIVE"), 46, Ink, shift: 40f);
-        ButtonIcon(button, Art.Heart, Red, 72f, 58f);
+        ButtonIcon(button, Art(canvas).Heart, Red, 72f, 58f);
         var behaviour = button.GameObject.AddComponent<guidRevive>();
         button.OnClick.AddPersistentListener(behaviour, g => g.OnClick());
         ui.reviveGuide = guide;
@@ -28,11 +28,11 @@ internal static class RevivePanels
     {
         // Drawn over the game but taking no pointer: the first drag both turns the tower and dismisses it.
         var hint = Modal(canvas, "swipeHint", dimmed: false);
-        var arrows = Picture(hint, "arrows", Bottom, new Vector2(0f, 470f), new Vector2(300f, 120f), Art.Swipe, White.WithAlpha(0.9f)).GameObject;
-        var finger = Picture(arrows, "finger", Centre, new Vector2(0f, -70f), new Vector2(84f, 84f), Art.Disc, White).GameObject;
-        Picture(finger, "core", Centre, Vector2.Zero, new Vector2(44f, 44f), Art.Disc, Amber);
+        var arrows = Picture(hint, "arrows", Bottom, new Vector2(0f, 470f), new Vector2(300f, 120f), Art(canvas).Swipe, White.WithAlpha(0.9f)).GameObject;
+        var finger = Picture(arrows, "finger", Centre, new Vector2(0f, -70f), new Vector2(84f, 84f), Art(canvas).Disc, White).GameObject;
+        Picture(finger, "core", Centre, Vector2.Zero, new Vector2(44f, 44f), Art(canvas).Disc, Amber);
         Sway(finger);
-        var line = Picture(hint, "text", Bottom, new Vector2(0f, 330f), new Vector2(620f, 100f), Art.Pill, Glass).GameObject;
+        var line = Picture(hint, "text", Bottom, new Vector2(0f, 330f), new Vector2(620f, 100f), Art(canvas).Pill, Glass).GameObject;
         Write(Fill(line, "label").GameObject, 32, White, Alignment.MiddleCenter, Tr("SWIPE_HINT"));
         hint.AddComponent<RightLeftBeginerDone>();
         ui.swipeHint = hint;

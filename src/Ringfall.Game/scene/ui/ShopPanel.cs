@@ -22,7 +22,7 @@ internal static class ShopPanel
         Paint(box, null, PageColor, catchesPointer: true);
         ui.ShopBox = box;
         ui.shopTitle = Label(box, "title", Top, new Vector2(0f, -100f), new Vector2(460f, 90f), 56, White, Alignment.MiddleCenter, Tr("SHOP"));
-        RoundButton(box, "close", TopRight, new Vector2(-72f, -100f), 96f, Red, Art.Close, White)
+        RoundButton(box, "close", TopRight, new Vector2(-72f, -100f), 96f, Red, Art(second).Close, White)
             .OnClick.AddPersistentListener(ui, u => u.CloseGiftBox(0));
         Wallet(box, ui);
 
@@ -38,11 +38,11 @@ internal static class ShopPanel
         VipCell(layout, ui);
 
         ui.UIIMGS.Clear();
-        ui.UIIMGS.AddRange([null, ShopArt.Shared.GiftBack, ShopArt.Shared.NoAdsBack]);
+        ui.UIIMGS.AddRange([null, Shop(second).GiftBack, Shop(second).NoAdsBack]);
 
         var config = new GameObject(SceneNames.GiftShopConfig).AddComponent<GiftShopConfig>();
-        config.text = World.Current.Resources.LoadText(Path.GetFileNameWithoutExtension(GiftShopConfig.TableName)) ?? "";
-        config._T1_Item = OfferCell.Template();
+        config.text = second.World!.Resources.LoadText(Path.GetFileNameWithoutExtension(GiftShopConfig.TableName)) ?? "";
+        config._T1_Item = OfferCell.Template(Art(second), Shop(second));
 
         // The store's answers are handled on an object that never hides.
         box.Transform.Parent!.Parent!.GameObject.AddComponent<GiftCheckout>();
@@ -52,13 +52,13 @@ internal static class ShopPanel
     static void Wallet(GameObject box, UI ui)
     {
         var wallet = box.AddComponent<ShopWallet>();
-        wallet.coins = Pill(box, "coins", -140f, ShopArt.Shared.Coin);
-        wallet.crowns = Pill(box, "crowns", 140f, ShopArt.Shared.Crown);
+        wallet.coins = Pill(box, "coins", -140f, Shop(box).Coin);
+        wallet.crowns = Pill(box, "crowns", 140f, Shop(box).Crown);
     }
 
     static Text Pill(GameObject box, string name, float x, Sprite icon)
     {
-        var pill = Picture(box, name, Top, new Vector2(x, -194f), new Vector2(240f, 88f), Art.Pill, CardColor).GameObject;
+        var pill = Picture(box, name, Top, new Vector2(x, -194f), new Vector2(240f, 88f), Art(box).Pill, CardColor).GameObject;
         Picture(pill, "icon", Left, new Vector2(40f, 0f), new Vector2(64f, 64f), icon, White);
         var count = Label(pill, "count", Left, new Vector2(150f, 2f), new Vector2(140f, 60f), 38, White, Alignment.MiddleLeft, "0");
         count.HorizontalOverflow = HorizontalWrapMode.Overflow;
@@ -83,7 +83,7 @@ internal static class ShopPanel
     // The selected tab: the same face, lit, and not a button.
     static GameObject Selected(GameObject box, string name, float x, string label)
     {
-        var tab = Picture(box, name, Top, new Vector2(x, TabsY), new Vector2(300f, 96f), Art.Button, Amber).GameObject;
+        var tab = Picture(box, name, Top, new Vector2(x, TabsY), new Vector2(300f, 96f), Art(box).Button, Amber).GameObject;
         var text = Fill(tab, "label");
         text.AnchoredPosition = new Vector2(0f, 5f);
         Write(text.GameObject, 38, Ink, Alignment.MiddleCenter, label);
@@ -130,8 +130,8 @@ internal static class ShopPanel
     {
         var cell = Node(layout, "vip", Top, Vector2.Zero, new Vector2(OfferCell.CellSize.X, 140f)).GameObject;
         cell.Tag = SceneNames.IgnoreTag;
-        Paint(cell, ShopArt.Shared.NoAdsBack, White);
-        Picture(cell, "icon", Left, new Vector2(86f, 0f), new Vector2(108f, 108f), ShopArt.Shared.Vip, White);
+        Paint(cell, Shop(layout).NoAdsBack, White);
+        Picture(cell, "icon", Left, new Vector2(86f, 0f), new Vector2(108f, 108f), Shop(layout).Vip, White);
         Label(cell, "title", Left, new Vector2(290f, 26f), new Vector2(220f, 56f), 38, White, Alignment.MiddleLeft, Tr("VIP"));
         Label(cell, "desc", Left, new Vector2(290f, -26f), new Vector2(220f, 60f), 22, White, Alignment.MiddleLeft, Tr("VIP_DESC"));
         var get = CandyButton(cell, "get", Right, new Vector2(-108f, 0f), new Vector2(176f, 96f), Gold);

@@ -17,16 +17,16 @@ internal static class SkinPage
 
     public static GameObject Build(GameObject secondFuncBox, UI ui)
     {
-        var portraits = SkinPortraits.For(World.Current);
+        var portraits = SkinPortraits.For(secondFuncBox.World!);
         var page = Fill(secondFuncBox, "SkinsBox").GameObject;
         Paint(page, null, PageColor, catchesPointer: true);
         Label(page, "title", Top, new Vector2(0f, -150f), new Vector2(520f, 90f), 60, White, Alignment.MiddleCenter, Tr("SKINS"));
-        var close = RoundButton(page, "close", TopRight, new Vector2(-72f, -150f), 96f, Red, Art.Close, White);
+        var close = RoundButton(page, "close", TopRight, new Vector2(-72f, -150f), 96f, Red, Art(secondFuncBox).Close, White);
         close.OnClick.AddPersistentListener(ui, u => u.CloseSkinBox());
 
         // The list sits on a darker panel between the title and the back button.
         var background = Node(page, SceneNames.BackgroundSkin, Top, new Vector2(0f, -650f), new Vector2(ListWidth + 24f, 820f)).GameObject;
-        Paint(background, Art.Card, CardInset);
+        Paint(background, Art(secondFuncBox).Card, CardInset);
         var view = Fill(background, SceneNames.SkinSetting);
         view.SizeDelta = new Vector2(-24f, -24f);
         var viewObject = view.GameObject;
@@ -45,7 +45,7 @@ internal static class SkinPage
 
         var list = viewObject.AddComponent<SkinSetting>();
         list.itemList = layout.GameObject;
-        list.itemCell = Cell(portraits, ui);
+        list.itemCell = Cell(Art(secondFuncBox), portraits, ui);
         ui.skinSetting = list;
 
         var back = CandyButton(page, "back", Bottom, new Vector2(0f, 130f), new Vector2(440f, 124f), Neutral);
@@ -60,7 +60,7 @@ internal static class SkinPage
     }
 
     /// <summary>The template of one cell: the skin's picture, its name, what it takes, and the in-use mark.</summary>
-    static GameObject Cell(SkinPortraits portraits, UI ui)
+    static GameObject Cell(UiArt art, SkinPortraits portraits, UI ui)
     {
         var root = GameObject.CreateTemplate("skinCell");
         var rect = root.AddComponent<RectTransform>();
@@ -70,12 +70,12 @@ internal static class SkinPage
         var cell = root.AddComponent<CSCell>();
         var chooser = root.AddComponent<SkinChooseOnClick>();
 
-        var selected = Picture(root, "selected", Centre, Vector2.Zero, new Vector2(ListWidth - 4f, CellHeight - 4f), Art.Card, Gold).GameObject;
+        var selected = Picture(root, "selected", Centre, Vector2.Zero, new Vector2(ListWidth - 4f, CellHeight - 4f), art.Card, Gold).GameObject;
         selected.SetActive(false);
         cell.selected = selected;
 
         var bg = Node(root, "bgimg", Centre, Vector2.Zero, new Vector2(ListWidth - 16f, CellHeight - 12f));
-        var face = Paint(bg.GameObject, Art.Card, CardColor, catchesPointer: true);
+        var face = Paint(bg.GameObject, art.Card, CardColor, catchesPointer: true);
         var button = bg.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
@@ -83,13 +83,13 @@ internal static class SkinPage
         cell.bgimg = bg.GameObject;
 
         // The holder's own picture is the unknown ball; an open skin's portrait goes over it as a child.
-        var halo = Picture(root, "halo", Left, new Vector2(84f, 0f), new Vector2(118f, 118f), Art.Disc, CardInset);
+        var halo = Picture(root, "halo", Left, new Vector2(84f, 0f), new Vector2(118f, 118f), art.Disc, CardInset);
         var icon = Picture(halo.GameObject, "icon", Centre, Vector2.Zero, new Vector2(104f, 104f), ui.icons.Count > 0 ? ui.icons[0] : null, White);
         cell.icon = icon.GameObject;
         for (int s = 0; s < portraits.Count; s++) cell.iconList.Add(Portrait(portraits.For(s), "portrait " + s));
 
-        var shade = Picture(halo.GameObject, "shade", Centre, Vector2.Zero, new Vector2(104f, 104f), Art.Disc, Ink.WithAlpha(0.45f)).GameObject;
-        var lockBadge = Picture(root, "lock", Left, new Vector2(130f, -38f), new Vector2(50f, 50f), Art.Disc, Ink).GameObject;
+        var shade = Picture(halo.GameObject, "shade", Centre, Vector2.Zero, new Vector2(104f, 104f), art.Disc, Ink.WithAlpha(0.45f)).GameObject;
+        var lockBadge = Picture(root, "lock", Left, new Vector2(130f, -38f), new Vector2(50f, 50f), art.Disc, Ink).GameObject;
         Picture(lockBadge, "glyph", Centre, new Vector2(0f, 1f), new Vector2(30f, 30f), portraits.Lock, Gold);
         cell.notGetList.Add(shade);
         cell.notGetList.Add(lockBadge);
@@ -97,7 +97,7 @@ internal static class SkinPage
         const float textX = 176f + 150f;
         cell.iname = Label(root, "iname", Left, new Vector2(textX, 24f), new Vector2(300f, 52f), 36, White, Alignment.MiddleLeft).GameObject;
         cell.desc = Label(root, "desc", Left, new Vector2(textX, -28f), new Vector2(300f, 44f), 28, Muted, Alignment.MiddleLeft).GameObject;
-        var bar = Picture(root, "pbar", Left, new Vector2(textX, -28f), new Vector2(300f, 34f), Art.Pill, Ink).GameObject;
+        var bar = Picture(root, "pbar", Left, new Vector2(textX, -28f), new Vector2(300f, 34f), art.Pill, Ink).GameObject;
         var fill = Paint(Node(bar, "process", Centre, Vector2.Zero, new Vector2(284f, 20f)).GameObject, null, BarFill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -110,7 +110,7 @@ internal static class SkinPage
         longText.SetActive(false);
         cell.descbak = longText;
 
-        var mark = Picture(root, "choose", Right, new Vector2(-96f, 0f), new Vector2(150f, 58f), Art.Pill, Green).GameObject;
+        var mark = Picture(root, "choose", Right, new Vector2(-96f, 0f), new Vector2(150f, 58f), art.Pill, Green).GameObject;
         Label(mark, "label", Centre, new Vector2(0f, 1f), new Vector2(136f, 50f), 26, White, Alignment.MiddleCenter, Tr("IN_USE"));
         mark.SetActive(false);
         cell.choose = mark;

@@ -15,7 +15,7 @@ internal static class SkinPopups
 
     public static void Build(GameObject canvas, UI ui)
     {
-        var portraits = SkinPortraits.For(World.Current);
+        var portraits = SkinPortraits.For(canvas.World!);
         ProgressPopup(canvas, ui, portraits);
         ChanceBox(canvas, ui, portraits);
         var trial = canvas.CreateChild("skinTrial");
@@ -30,7 +30,7 @@ internal static class SkinPopups
         var card = Card(box, "card", Centre, new Vector2(0f, 10f), new Vector2(600f, 780f));
         CloseButton(card).OnClick.AddPersistentListener(ui, u => u.closeSkinShow());
 
-        Picture(card, "halo", Top, new Vector2(0f, -170f), new Vector2(250f, 250f), Art.Disc, CardInset);
+        Picture(card, "halo", Top, new Vector2(0f, -170f), new Vector2(250f, 250f), Art(canvas).Disc, CardInset);
         var pictures = Fill(card, "SKINSLIST").GameObject;
         var table = Config.Instance.skindata;
         for (int s = 0; s < portraits.Count; s++)
@@ -43,7 +43,7 @@ internal static class SkinPopups
         }
 
         ui.skinShowText = Label(card, "text", Top, new Vector2(0f, -450f), new Vector2(520f, 110f), 32, Muted, Alignment.MiddleCenter);
-        var bar = Picture(card, "bar", Top, new Vector2(0f, -555f), new Vector2(460f, 50f), Art.Pill, Ink).GameObject;
+        var bar = Picture(card, "bar", Top, new Vector2(0f, -555f), new Vector2(460f, 50f), Art(canvas).Pill, Ink).GameObject;
         var fill = Paint(Node(bar, "fill", Centre, Vector2.Zero, new Vector2(440f, 30f)).GameObject, null, BarFill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -75,7 +75,7 @@ internal static class SkinPopups
         CloseButton(card).OnClick.AddPersistentListener(ui, u => u.closeSkinChance());
         int skin = ui.skinChanceSkin;
         Label(card, "title", Top, new Vector2(0f, -90f), new Vector2(500f, 110f), 40, White, Alignment.MiddleCenter, Tr("TRY_SKIN_DESC"));
-        Picture(card, "halo", Top, new Vector2(0f, -290f), new Vector2(250f, 250f), Art.Disc, CardInset);
+        Picture(card, "halo", Top, new Vector2(0f, -290f), new Vector2(250f, 250f), Art(canvas).Disc, CardInset);
         Picture(card, "picture", Top, new Vector2(0f, -290f), new Vector2(216f, 216f), portraits.For(skin), White);
         Label(card, "name", Top, new Vector2(0f, -460f), new Vector2(520f, 64f), 44, White, Alignment.MiddleCenter, Tr(NameKey(Config.Instance.skindata, skin)));
         var tryIt = CandyButton(card, "try", Bottom, new Vector2(0f, 90f), new Vector2(380f, 124f), Green);

@@ -22,10 +22,13 @@ internal sealed class SkinPortraits
 
     readonly Sprite[] sprites;
 
-    public static SkinPortraits For(World world) => world.Store.Get(static _ => new SkinPortraits());
+    readonly Sprite unknown;
 
-    SkinPortraits()
+    public static SkinPortraits For(World world) => world.Store.Get(static w => new SkinPortraits(UiArt.For(w).SkinIcons[0]));
+
+    SkinPortraits(Sprite unknown)
     {
+        this.unknown = unknown;
         var pixels = painted.Value;
         sprites = new Sprite[pixels.Length];
         for (int i = 0; i < sprites.Length; i++)
@@ -54,7 +57,7 @@ internal sealed class SkinPortraits
     public Sprite Lock { get; } = PaintLock();
 
     /// <summary>The picture of skin <paramref name="skin"/>; the unknown ball for an index without one.</summary>
-    public Sprite For(int skin) => (uint)skin < (uint)sprites.Length ? sprites[skin] : UiArt.Shared.SkinIcons[0];
+    public Sprite For(int skin) => (uint)skin < (uint)sprites.Length ? sprites[skin] : unknown;
 
     /// <summary>Triangles far to near, each blended over what is already drawn (see-through skins keep their back).</summary>
     static void Draw(Mesh mesh, Material? material, Vector4[] target)
@@ -168,26 +171,17 @@ internal sealed class SkinPortraits
 
     static Sprite PaintLock()
     {
-        var texture = new Texture2D(Size, Size, "ui lock");
-        var px = texture.Pixels;
-        const float unit = 2f / Size;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                var p = new Vector2((x + 0.5f) * unit - 1f, (y + 0.5f) * unit - 1f);
-                // A rounded body with a keyhole, and a shackle over it.
-                var q = Vector2.Abs(p - new Vector2(0f, -0.3f)) - new Vector2(0.62f, 0.46f) + new Vector2(0.14f);
-                float body = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - 0.14f;
-                var s = p - new Vector2(0f, 0.16f);
-                float shackle = s.Y > 0f ? MathF.Abs(s.Length() - 0.38f) - 0.1f : MathF.Abs(MathF.Abs(s.X) - 0.38f) - 0.1f;
-                float hole = MathF.Min((p - new Vector2(0f, -0.22f)).Length() - 0.12f, MathF.Max(MathF.Abs(p.X) - 0.05f, MathF.Abs(p.Y + 0.42f) - 0.16f));
-                float d = MathF.Max(MathF.Min(body, MathF.Max(shackle, -(p.Y - 0.1f) - 0.3f)), -hole);
-                int i = (y * Size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = Byte(0.5f - d / unit);
-            }
-        texture.Apply();
-        return Sprite.FromTexture(texture, "ui lock");
+        var painter = new Painter(Size, -1f, 1f, Color.White.WithAlpha(0f));
+        painter.Fill(p =>
+        {
+            // A rounded body with a keyhole, and a shackle over it.
+            float body = Shapes2D.Box(p, new Vector2(0f, -0.3f), new Vector2(0.62f, 0.46f), 0.14f);
+            var s = p - new Vector2(0f, 0.16f);
+            float shackle = s.Y > 0f ? MathF.Abs(s.Length() - 0.38f) - 0.1f : MathF.Abs(MathF.Abs(s.X) - 0.38f) - 0.1f;
+            float hole = MathF.Min(Shapes2D.Circle(p, new Vector2(0f, -0.22f), 0.12f), MathF.Max(MathF.Abs(p.X) - 0.05f, MathF.Abs(p.Y + 0.42f) - 0.16f));
+            return MathF.Max(MathF.Min(body, MathF.Max(shackle, -(p.Y - 0.1f) - 0.3f)), -hole);
+        }, Color.White);
+        return painter.ToSprite("ui lock");
     }
 
     static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

@@ -1,21 +1,24 @@
 using System.Numerics;
 using Ringfall.Engine;
+using static Ringfall.Game.Shapes2D;
 
 namespace Ringfall.Game;
 
 /// <summary>
 /// The interface's pictures, painted in code from distance fields: white shapes that the widgets
-/// tint, nine-sliced rounded boxes, and one shaded ball per skin. Painted once per process; they
-/// are plain data, so every scene load shares them.
+/// tint, nine-sliced rounded boxes, and one shaded ball per skin. Each world has its own set,
+/// shared by every scene load of that world.
 /// </summary>
 public sealed class UiArt
 {
     const int IconSize = 128;
 
-    static UiArt? shared;
+    // The painting is pure arithmetic, the same in every world and slow next to the rest of a scene
+    // build: the pictures are painted once per process and each world gets its own textures of them.
+    static readonly Lazy<UiArt> painted = new(static () => new UiArt(), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>The pictures, painted on first use.</summary>
-    public static UiArt Shared => shared ??= new UiArt();
+    /// <summary>The world's pictures, made on first use.</summary>
+    public static UiArt For(World world) => world.Store.Get(static _ => new UiArt(painted.Value));
 
     // A candy button: a white face on a grey lip, corners kept round at any size.
     public Sprite Button { get; }
@@ -60,10 +63,10 @@ public sealed class UiArt
         Speaker = Icon("speaker", SpeakerField);
         Vibrate = Icon("vibrate", VibrateField);
         Bolt = Icon("bolt", p => Polygon(p, BoltShape) - 0.03f);
-        Heart = Icon("heart", p => HeartField(p / 1.35f + new Vector2(0f, 0.56f)) * 1.35f);
+        Heart = Icon("heart", p => Shapes2D.Heart(p / 1.35f + new Vector2(0f, 0.56f)) * 1.35f);
         Flame = Icon("flame", FlameField);
         Video = Icon("video", p => MathF.Min(Box(p, new(-0.16f, 0f), new(0.56f, 0.44f), 0.14f), Polygon(p, VideoLens) - 0.05f));
-        Star = Icon("star", p => Star5(p - new Vector2(0f, -0.06f), 0.92f, 0.46f) - 0.04f);
+        Star = Icon("star", p => Polygon(p, StarShape) - 0.04f);
         Restart = Icon("restart", RestartField);
         Bag = Icon("bag", BagField);
         Gift = Icon("gift", GiftField);
@@ -71,49 +74,60 @@ public sealed class UiArt
         Swipe = Icon("swipe", SwipeField);
         Dots = Icon("dots", p => MathF.Min(Circle(p, new(-0.6f, 0f), 0.18f), MathF.Min(Circle(p, Vector2.Zero, 0.18f), Circle(p, new(0.6f, 0f), 0.18f))));
 
-        var skins = new Sprite[SkinColors.Main.Length + 1];
-        skins[0] = Ball("skin unknown", Color.FromHex("#a3abbf"));
-        for (int s = 0; s < SkinColors.Main.Length; s++) skins[s + 1] = Ball("skin " + s, SkinColors.For(s));
+        SkinIcons = Ringfall.Game.SkinIcons.Paint(IconSize);
+    }
+
+    /// <summary>A copy of every picture of <paramref name="from"/>, on textures of its own.</summary>
+    UiArt(UiArt from)
+    {
+        Button = Painter.Copy(from.Button);
+        Card = Painter.Copy(from.Card);
+        Pill = Painter.Copy(from.Pill);
+        Shadow = Painter.Copy(from.Shadow);
+        Disc = Painter.Copy(from.Disc);
+        Ring = Painter.Copy(from.Ring);
+        Play = Painter.Copy(from.Play);
+        Gear = Painter.Copy(from.Gear);
+        Close = Painter.Copy(from.Close);
+        Speaker = Painter.Copy(from.Speaker);
+        Vibrate = Painter.Copy(from.Vibrate);
+        Bolt = Painter.Copy(from.Bolt);
+        Heart = Painter.Copy(from.Heart);
+        Flame = Painter.Copy(from.Flame);
+        Video = Painter.Copy(from.Video);
+        Star = Painter.Copy(from.Star);
+        Restart = Painter.Copy(from.Restart);
+        Bag = Painter.Copy(from.Bag);
+        Gift = Painter.Copy(from.Gift);
+        Ticket = Painter.Copy(from.Ticket);
+        Swipe = Painter.Copy(from.Swipe);
+        Dots = Painter.Copy(from.Dots);
+        var skins = new Sprite[from.SkinIcons.Count];
+        for (int i = 0; i < skins.Length; i++) skins[i] = Painter.Copy(from.SkinIcons[i]);
         SkinIcons = skins;
     }
 
     // ---------------------------------------------------------------- painting
 
+    // Clear pixels are white too, so a tinted edge never picks up a dark fringe when filtered.
+    static readonly Color Clear = Color.White.WithAlpha(0f);
+
     /// <summary>A white shape on a clear square; the field is a signed distance in -1..1 units.</summary>
-    static Sprite Icon(string name, Func<Vector2, float> field)
+    static Sprite Icon(string name, Shape2D field)
     {
-        var texture = new Texture2D(IconSize, IconSize, "ui " + name);
-        var px = texture.Pixels;
-        const float unit = 2f / IconSize;
-        for (int y = 0; y < IconSize; y++)
-            for (int x = 0; x < IconSize; x++)
-            {
-                var p = new Vector2((x + 0.5f) * unit - 1f, (y + 0.5f) * unit - 1f);
-                int i = (y * IconSize + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = Byte(Coverage(field(p), unit));
-            }
-        texture.Apply();
-        return Sprite.FromTexture(texture, "ui " + name);
+        var painter = new Painter(IconSize, -1f, 1f, Clear);
+        painter.Fill(field, Color.White);
+        return painter.ToSprite("ui " + name);
     }
 
     /// <summary>A white rounded box filling the square, sliced so its corners keep their radius.</summary>
     static Sprite Sliced(string name, int size, float radius, int border)
     {
-        var texture = new Texture2D(size, size, "ui " + name);
-        var px = texture.Pixels;
+        var painter = new Painter(size, 0f, size, Clear);
         var half = new Vector2(size * 0.5f - 1.5f);
         var centre = new Vector2(size * 0.5f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = Box(new Vector2(x + 0.5f, y + 0.5f), centre, half, radius);
-                int i = (y * size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = Byte(Coverage(d, 1f));
-            }
-        texture.Apply();
-        return new Sprite(texture, new Rect(0, 0, size, size), "ui " + name, new Vector4(border));
+        painter.Fill(p => Box(p, centre, half, radius), Color.White);
+        return painter.ToSprite("ui " + name, new Vector4(border));
     }
 
     // The face is lit from above (a little lighter at the top); the lip below it is a darker band.
@@ -121,154 +135,36 @@ public sealed class UiArt
     {
         const int size = 128;
         const float radius = 36f, lip = 10f;
-        var texture = new Texture2D(size, size, "ui button");
-        var px = texture.Pixels;
+        var painter = new Painter(size, 0f, size);
         var centre = new Vector2(size * 0.5f);
         var half = new Vector2(size * 0.5f - 1.5f);
         var faceCentre = centre + new Vector2(0f, lip * 0.5f);
         var faceHalf = half - new Vector2(0f, lip * 0.5f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float outer = Coverage(Box(p, centre, half, radius), 1f);
-                float face = Coverage(Box(p, faceCentre, faceHalf, radius), 1f);
-                float shade = 0.93f + 0.07f * (y / (float)size);
-                float v = 0.7f + (shade - 0.7f) * face;
-                int i = (y * size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = Byte(v);
-                px[i + 3] = Byte(outer);
-            }
-        texture.Apply();
+        painter.Set(p =>
+        {
+            float outer = painter.Coverage(Box(p, centre, half, radius));
+            float face = painter.Coverage(Box(p, faceCentre, faceHalf, radius));
+            float shade = 0.93f + 0.07f * ((p.Y - 0.5f) / size);
+            float v = 0.7f + (shade - 0.7f) * face;
+            return new Color(v, v, v, outer);
+        });
         // Left, bottom (the lip), right, top.
-        return new Sprite(texture, new Rect(0, 0, size, size), "ui button", new Vector4(40f, 50f, 40f, 40f));
+        return painter.ToSprite("ui button", new Vector4(40f, 50f, 40f, 40f));
     }
 
     static Sprite PaintShadow()
     {
         const int size = 128;
-        var texture = new Texture2D(size, size, "ui shadow");
-        var px = texture.Pixels;
+        var painter = new Painter(size, 0f, size);
         var centre = new Vector2(size * 0.5f);
         var half = new Vector2(size * 0.5f - 22f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = Box(new Vector2(x + 0.5f, y + 0.5f), centre, half, 30f);
-                float a = 1f - SmoothStep(-16f, 20f, d);
-                int i = (y * size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 0;
-                px[i + 3] = Byte(a);
-            }
-        texture.Apply();
-        return new Sprite(texture, new Rect(0, 0, size, size), "ui shadow", new Vector4(62f));
-    }
-
-    /// <summary>A shaded ball: soft light from the upper left, a highlight, a darker rim.</summary>
-    static Sprite Ball(string name, Color colour)
-    {
-        var texture = new Texture2D(IconSize, IconSize, "ui " + name);
-        var px = texture.Pixels;
-        const float unit = 2f / IconSize;
-        var light = Vector3.Normalize(new Vector3(-0.45f, 0.6f, 0.7f));
-        for (int y = 0; y < IconSize; y++)
-            for (int x = 0; x < IconSize; x++)
-            {
-                var p = new Vector2((x + 0.5f) * unit - 1f, (y + 0.5f) * unit - 1f) / 0.92f;
-                float r2 = p.LengthSquared();
-                float z = MathF.Sqrt(MathF.Max(0f, 1f - r2));
-                var n = new Vector3(p.X, p.Y, z);
-                float diffuse = 0.55f + 0.5f * MathF.Max(0f, Vector3.Dot(n, light));
-                var reflected = 2f * Vector3.Dot(n, light) * n - light;
-                float shine = 0.55f * MathF.Pow(MathF.Max(0f, reflected.Z), 28f);
-                float rim = 1f - 0.25f * SmoothStep(0.75f, 1f, MathF.Sqrt(r2));
-                float k = diffuse * rim;
-                int i = (y * IconSize + x) * 4;
-                px[i] = Byte(colour.R * k + shine);
-                px[i + 1] = Byte(colour.G * k + shine);
-                px[i + 2] = Byte(colour.B * k + shine);
-                px[i + 3] = Byte(Coverage(MathF.Sqrt(r2) - 1f, unit / 0.92f));
-            }
-        texture.Apply();
-        return Sprite.FromTexture(texture, "ui " + name);
-    }
-
-    static float Coverage(float distance, float pixel) => Mathf.Clamp01(0.5f - distance / pixel);
-
-    static byte Byte(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
-
-    static float SmoothStep(float a, float b, float x)
-    {
-        float t = Mathf.Clamp01((x - a) / (b - a));
-        return t * t * (3f - 2f * t);
+        painter.Set(p => new Color(0f, 0f, 0f, 1f - Painter.SmoothStep(-16f, 20f, Box(p, centre, half, 30f))));
+        return painter.ToSprite("ui shadow", new Vector4(62f));
     }
 
     // ---------------------------------------------------------------- distance fields
 
-    static float Circle(Vector2 p, Vector2 c, float r) => (p - c).Length() - r;
-
-    static float Box(Vector2 p, Vector2 c, Vector2 half, float r)
-    {
-        var q = Vector2.Abs(p - c) - half + new Vector2(r);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-    }
-
-    static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var pa = p - a;
-        var ba = b - a;
-        float h = Mathf.Clamp01(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba));
-        return (pa - ba * h).Length();
-    }
-
-    /// <summary>Signed distance to any simple polygon.</summary>
-    static float Polygon(Vector2 p, Vector2[] v)
-    {
-        float d = Vector2.Dot(p - v[0], p - v[0]);
-        float s = 1f;
-        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
-        {
-            var e = v[j] - v[i];
-            var w = p - v[i];
-            var b = w - e * Mathf.Clamp01(Vector2.Dot(w, e) / Vector2.Dot(e, e));
-            d = MathF.Min(d, Vector2.Dot(b, b));
-            bool c1 = p.Y >= v[i].Y, c2 = p.Y < v[j].Y, c3 = e.X * w.Y > e.Y * w.X;
-            if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) s = -s;
-        }
-        return s * MathF.Sqrt(d);
-    }
-
-    /// <summary>A ring's band cut to the wedge |angle| &lt; limit around +x.</summary>
-    static float Arc(Vector2 p, float radius, float width, float limit)
-    {
-        float band = MathF.Abs(p.Length() - radius) - width;
-        float side = MathF.Abs(p.Y) * MathF.Cos(limit) - p.X * MathF.Sin(limit);
-        return MathF.Max(band, side);
-    }
-
-    static float Star5(Vector2 p, float r, float rf)
-    {
-        var k1 = new Vector2(0.809017f, -0.587785f);
-        var k2 = new Vector2(-k1.X, k1.Y);
-        p.X = MathF.Abs(p.X);
-        p -= 2f * MathF.Max(Vector2.Dot(k1, p), 0f) * k1;
-        p -= 2f * MathF.Max(Vector2.Dot(k2, p), 0f) * k2;
-        p.X = MathF.Abs(p.X);
-        p.Y -= r;
-        var ba = rf * new Vector2(-k1.Y, k1.X) - new Vector2(0f, 1f);
-        float h = Mathf.Clamp(Vector2.Dot(p, ba) / Vector2.Dot(ba, ba), 0f, r);
-        return (p - ba * h).Length() * MathF.Sign(p.Y * ba.X - p.X * ba.Y);
-    }
-
-    static float HeartField(Vector2 p)
-    {
-        p.X = MathF.Abs(p.X);
-        if (p.Y + p.X > 1f) return (p - new Vector2(0.25f, 0.75f)).Length() - MathF.Sqrt(2f) / 4f;
-        float a = (p - new Vector2(0f, 1f)).LengthSquared();
-        float b = (p - new Vector2(0.5f * MathF.Max(p.X + p.Y, 0f))).LengthSquared();
-        return MathF.Sqrt(MathF.Min(a, b)) * MathF.Sign(p.X - p.Y);
-    }
-
+    static readonly Vector2[] StarShape = StarCorners(new Vector2(0f, -0.06f), 0.92f, 0.92f * 0.46f);
     static readonly Vector2[] PlayShape = [new(-0.4f, -0.6f), new(0.66f, 0f), new(-0.4f, 0.6f)];
     static readonly Vector2[] BoltShape = [new(0.18f, 0.95f), new(-0.55f, -0.1f), new(-0.06f, -0.1f), new(-0.22f, -0.95f), new(0.56f, 0.14f), new(0.06f, 0.14f)];
     static readonly Vector2[] VideoLens = [new(0.36f, 0f), new(0.86f, 0.36f), new(0.86f, -0.36f)];
@@ -367,6 +263,4 @@ public sealed class UiArt
         var right = new Vector2[] { new(0.95f, 0f), new(0.5f, -0.36f), new(0.5f, 0.36f) };
         return MathF.Min(shaft, MathF.Min(Polygon(p, left), Polygon(p, right)) - 0.04f);
     }
-
-    static float Repeat(float v, float period) => v - period * MathF.Round(v / period);
 }

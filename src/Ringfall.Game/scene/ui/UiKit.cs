@@ -34,7 +34,21 @@ internal static class UiKit
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
-    public static UiArt Art => UiArt.Shared;
+    /// <summary>The pictures of the world <paramref name="inWorld"/> is in.</summary>
+    public static UiArt Art(GameObject inWorld) => UiArt.For(inWorld.World ?? throw new ArgumentException($"UiKit: '{inWorld.Name}' is a template; panels are built in a world.", nameof(inWorld)));
+
+    /// <summary>The shop's pictures of the world <paramref name="inWorld"/> is in.</summary>
+    public static ShopArt Shop(GameObject inWorld) => ShopArt.For(inWorld.World ?? throw new ArgumentException($"UiKit: '{inWorld.Name}' is a template; panels are built in a world.", nameof(inWorld)));
+
+    /// <summary>Plays <paramref name="clip"/> on the object's copies as they are shown, then hides them.</summary>
+    public static void PlayThenHide(GameObject template, AnimationClip clip)
+    {
+        var anim = template.AddComponent<Animation>();
+        anim.Clip = clip;
+        var hide = template.AddComponent<HideOnAnimationEnd>();
+        hide.anim = anim;
+        hide.strName = clip.Name;
+    }
 
     /// <summary>The localized text, or the English fallback while the table has no such key.</summary>
     public static string Tr(string key, string? fallback = null)
@@ -108,10 +122,14 @@ internal static class UiKit
     }
 
     /// <summary>A candy button: tinted face on a darker lip. Its label and icon are its children.</summary>
-    public static Button CandyButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    public static Button CandyButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color) =>
+        CandyButton(Art(parent), parent, name, anchor, position, size, color);
+
+    /// <summary>A candy button with the pictures given, for templates (which are in no world).</summary>
+    public static Button CandyButton(UiArt art, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var rect = Node(parent, name, anchor, position, size);
-        var face = Paint(rect.GameObject, Art.Button, color, catchesPointer: true);
+        var face = Paint(rect.GameObject, art.Button, color, catchesPointer: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.HighlightedColor = Color.White;
@@ -139,10 +157,12 @@ internal static class UiKit
     public static Button RoundButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, Color color, Sprite icon, Color iconColor)
     {
         var rect = Node(parent, name, anchor, position, new Vector2(size, size));
-        var face = Paint(rect.GameObject, Art.Disc, color, catchesPointer: true);
+        var face = Paint(rect.GameObject, Art(parent).Disc, color, catchesPointer: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.84f, 0.84f, 0.84f);
+        // A cross is a close control: a box opened from the keys gives its first focus to something else.
+        button.IsCancel = icon == Art(parent).Close;
         Picture(rect.GameObject, "icon", Centre, Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f), icon, iconColor);
         return button;
     }
@@ -160,22 +180,27 @@ internal static class UiKit
     }
 
     /// <summary>Makes a dimmed layer's background a button (tap outside the card to close).</summary>
-    public static Button Background(GameObject modal) =>
-        modal.Transform.Find("bg")!.GameObject.AddComponent<Button>();
+    public static Button Background(GameObject modal)
+    {
+        var button = modal.Transform.Find("bg")!.GameObject.AddComponent<Button>();
+        // Esc closes the box; the focus keeps to the card.
+        button.Focusable = false;
+        return button;
+    }
 
     /// <summary>A rounded card with a soft drop shadow; returns the card.</summary>
     public static GameObject Card(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, bool catchesPointer = true)
     {
-        Picture(parent, name + "Shadow", anchor, position + new Vector2(0f, -12f), size + new Vector2(56f, 56f), Art.Shadow, Color.Black.WithAlpha(0.45f));
+        Picture(parent, name + "Shadow", anchor, position + new Vector2(0f, -12f), size + new Vector2(56f, 56f), Art(parent).Shadow, Color.Black.WithAlpha(0.45f));
         var card = Node(parent, name, anchor, position, size).GameObject;
         // The card takes the pointer, so a tap on it does not fall through to a closing background.
-        Paint(card, Art.Card, color ?? CardColor, catchesPointer);
+        Paint(card, Art(parent).Card, color ?? CardColor, catchesPointer);
         return card;
     }
 
     /// <summary>The round close button at a card's upper right corner.</summary>
     public static Button CloseButton(GameObject card, string name = "close") =>
-        RoundButton(card, name, TopRight, new Vector2(-18f, -18f), 92f, Red, Art.Close, White);
+        RoundButton(card, name, TopRight, new Vector2(-18f, -18f), 92f, Red, Art(card).Close, White);
 
     /// <summary>A title line at the top of a card.</summary>
     public static Text Title(GameObject card, string content, float y = -70f, int fontSize = 50) =>
