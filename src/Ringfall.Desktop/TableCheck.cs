@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Ringfall.Desktop.Rendering;
 using Ringfall.Game;
@@ -282,11 +282,11 @@ public sealed partial class TableCheck
     [GeneratedRegex("^[A-Z][A-Z0-9]*(_[A-Z0-9]+)+$")]
     private static partial Regex KeyShape();
 
-    static IEnumerable<string> CodeLiterals()
+    static unsafe IEnumerable<string> CodeLiterals()
     {
-        using var stream = File.OpenRead(typeof(GameBoot).Assembly.Location);
-        using var pe = new PEReader(stream);
-        var md = pe.GetMetadataReader();
+        // The loaded assembly's own metadata: there is no file to read in a single-file build.
+        if (!typeof(GameBoot).Assembly.TryGetRawMetadata(out byte* blob, out int length)) return [];
+        var md = new MetadataReader(blob, length);
         var seen = new List<string>();
         var handle = MetadataTokens.UserStringHandle(1);
         while (!handle.IsNil)

@@ -115,7 +115,7 @@ public static class Simulator
         var exe = Environment.ProcessPath ?? "dotnet";
         var info = new ProcessStartInfo(exe);
         if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            info.ArgumentList.Add(typeof(Simulator).Assembly.Location);
+            info.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         return info;
     }
 
