@@ -61,6 +61,8 @@ public sealed class Options
 
     /// <summary>Draw only the scene's meshes, the plainest way: the baseline frame times are measured against.</summary>
     public bool RenderBaseline { get; private init; }
+    /// <summary>With --frames: real time, paced at 60 frames per second, instead of as fast as the frames go (for listening).</summary>
+    public bool Realtime { get; private init; }
 
     /// <summary>The bot plays: it turns the tower through the same pointer drags a player makes.</summary>
     public bool Autoplay { get; private init; }
@@ -90,7 +92,7 @@ public sealed class Options
     /// Frames run on a clock that moves 1/60 s per frame (tools, tests, screenshots), so the same
     /// options give the same pictures.
     /// </summary>
-    public bool FixedStep => Frames is not null || Record is not null;
+    public bool FixedStep => (Frames is not null && !Realtime) || Record is not null;
 
     /// <summary>
     /// A screenshot or a level started by hand must never touch the player's progress: they get a
@@ -169,6 +171,7 @@ public sealed class Options
             Screenshot = result.GetValue(s.Screenshot),
             Stats = result.GetValue(s.Stats),
             RenderBaseline = result.GetValue(s.RenderBaseline),
+            Realtime = result.GetValue(s.Realtime),
             StartLevel = result.GetValue(s.StartLevel),
             Reward = result.GetValue(s.Reward),
             Autoplay = result.GetValue(s.Autoplay),
@@ -245,7 +248,9 @@ public sealed class Options
             CustomParser = ParseScreenshot,
         };
 
-        public readonly Option<bool> Stats = new("--stats") { Arity = ArgumentArity.Zero, Description = "print the frame time median, 99th percentile and worst at exit" };
+        public readonly Option<bool> Stats = new("--stats") { Arity = ArgumentArity.Zero, Description = "print the frame time median, 99th percentile and worst, and how often each sound played, at exit" };
+
+        public readonly Option<bool> Realtime = new("--realtime") { Arity = ArgumentArity.Zero, Description = "with --frames: run in real time at 60 frames per second, not as fast as the frames go (sound checks)" };
 
         public readonly Option<bool> RenderBaseline = new("--render-baseline")
         {
@@ -280,8 +285,8 @@ public sealed class Options
 
         public readonly Option<ShotMoment?> ScreenshotOn = new("--screenshot-on")
         {
-            HelpName = "PANEL",
-            Description = "with --screenshot: take it once the failure or finish panel has settled (failure, finish); --frames is the limit",
+            HelpName = "MOMENT",
+            Description = "with --screenshot: take it once the failure or finish panel has settled (failure, finish), or at the top of a bounce in play (bounce); --frames is the limit",
             CustomParser = ParseShotMoment,
         };
 
@@ -415,6 +420,7 @@ public sealed class Options
             Root.Options.Add(Screenshot);
             Root.Options.Add(Stats);
             Root.Options.Add(RenderBaseline);
+            Root.Options.Add(Realtime);
             Root.Options.Add(StartLevel);
             Root.Options.Add(Reward);
             Root.Options.Add(Autoplay);
@@ -439,6 +445,7 @@ public sealed class Options
             if (r.GetResult(Version) is not null && r.Children.Count() > 1) r.AddError("--version cannot be combined with other options.");
             if (headless && !frames) r.AddError("--headless needs --frames N (there is no window to close).");
             if (screenshot && !frames) r.AddError("--screenshot needs --frames N: the picture is taken after the last frame.");
+            if (r.GetResult(Realtime) is not null && (!frames || headless)) r.AddError("--realtime needs --frames N and a window: it paces the frames to be heard.");
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
             if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
             if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");
@@ -533,10 +540,10 @@ public sealed class Options
 
     static ShotMoment? ParseShotMoment(ArgumentResult r)
     {
-        var text = NonEmpty(r, "--screenshot-on", "a panel: failure or finish");
+        var text = NonEmpty(r, "--screenshot-on", "a moment: failure, finish or bounce");
         if (text is null) return null;
         if (Enum.TryParse<ShotMoment>(text, ignoreCase: true, out var moment) && Enum.IsDefined(moment)) return moment;
-        r.AddError($"--screenshot-on takes failure or finish (got \"{text}\").");
+        r.AddError($"--screenshot-on takes failure, finish or bounce (got \"{text}\").");
         return null;
     }
 

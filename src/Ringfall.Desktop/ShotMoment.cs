@@ -1,8 +1,11 @@
 namespace Ringfall.Desktop;
 
-/// <summary>Panels a screenshot can wait for.</summary>
+/// <summary>Moments a screenshot can wait for.</summary>
 public enum ShotMoment
 {
     Failure,
     Finish,
+
+    /// <summary>The top of the ball's third bounce in play, when it is nearest the overlay.</summary>
+    Bounce,
 }

@@ -142,4 +142,21 @@ public sealed class InputFeedTests : IDisposable
         public bool Equals(float a, float b) => MathF.Abs(a - b) <= epsilon;
         public int GetHashCode(float v) => 0;
     }
+
+    [Fact]
+    public void The_window_tells_the_game_a_mouse_is_a_mouse_and_the_keyboard_drag_is_not()
+    {
+        var input = world.Input;
+        var feed = new InputFeed();
+        feed.Apply(input, Mouse(100, 200, true) with { Mouse = true }, Frame);
+        Assert.True(input.PointerIsMouse);
+        EndFrame();
+        feed.Apply(input, Mouse(100, 200, false) with { Mouse = true }, Frame);
+        EndFrame();
+        feed.Apply(input, Keys(false, true) with { Mouse = true }, Frame);
+        Assert.False(input.PointerIsMouse);
+        EndFrame();
+        feed.Apply(input, Mouse(100, 200, true), Frame);
+        Assert.False(input.PointerIsMouse);
+    }
 }

@@ -57,9 +57,11 @@ public class OptionsTests
     [InlineData(new[] { "--headless", "--frames", "3", "--render-baseline" }, "need a window")]
     [InlineData(new[] { "--blunder", "2" }, "--blunder needs --autoplay")]
     [InlineData(new[] { "--autoplay", "--blunder", "0" }, "--blunder needs a ring number, 1 or more")]
-    [InlineData(new[] { "--frames", "9", "--screenshot", "a.png", "--screenshot-on", "menu" }, "--screenshot-on takes failure or finish (got \"menu\")")]
+    [InlineData(new[] { "--frames", "9", "--screenshot", "a.png", "--screenshot-on", "menu" }, "--screenshot-on takes failure, finish or bounce (got \"menu\")")]
     [InlineData(new[] { "--screenshot-on", "finish" }, "--screenshot-on needs --screenshot PATH")]
     [InlineData(new[] { "--stats", "yes" }, "'yes'")]
+    [InlineData(new[] { "--realtime" }, "--realtime needs --frames N and a window")]
+    [InlineData(new[] { "--realtime", "--headless", "--frames", "9" }, "--realtime needs --frames N and a window")]
     [InlineData(new[] { "--version", "--seed", "3" }, "--version cannot be combined")]
     public void Mistakes_are_refused_with_a_message_naming_them(string[] args, string expected)
     {
@@ -113,5 +115,12 @@ public class OptionsTests
         Assert.True(Options.Parse(["--help"], out _)!.Help);
         foreach (var name in (string[])["--profile", "--size", "--fullscreen", "--language", "--seed", "--frames", "--headless", "--screenshot", "--stats", "--start-level", "--help", "Ringfall.Desktop tower (--level N"])
             Assert.Contains(name, Options.Usage);
+    }
+
+    [Fact]
+    public void Realtime_frames_run_on_the_real_clock_and_plain_frames_on_the_fixed_one()
+    {
+        Assert.True(Options.Parse(["--frames", "9"], out _)!.FixedStep);
+        Assert.False(Options.Parse(["--frames", "9", "--realtime"], out _)!.FixedStep);
     }
 }

@@ -135,6 +135,21 @@ public sealed class GameSession : IDisposable
         if (openPage is not null) PressTowardsPage();
     }
 
+    /// <summary>
+    /// Runs one frame, and when it ended by loading a scene, the new scene's first frame as well:
+    /// a scene that has not yet run a frame is half built (its starts have not put the level, the
+    /// overlay and the camera in place), so it is never the one drawn.
+    /// </summary>
+    /// <returns>The frames run: 1, or 2 across a scene change.</returns>
+    public int StepToDrawable()
+    {
+        int loads = World.SceneLoads;
+        Step();
+        if (World.SceneLoads == loads) return 1;
+        Step();
+        return 2;
+    }
+
     void PressTowardsPage()
     {
         if (pagePresses >= PageShortcut.Presses(openPage!) || World.Time.FrameCount != OpenFrame + pagePresses * FramesBetweenPresses) return;

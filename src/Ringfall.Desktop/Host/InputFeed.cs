@@ -31,6 +31,8 @@ public sealed class InputFeed
         input.ScreenSize = s.ScreenSize;
         input.ScrollDelta = s.Wheel;
         int direction = (s.RightKey ? 1 : 0) - (s.LeftKey ? 1 : 0);
+        // The keyboard drag stops in place, as a finger does.
+        input.PointerIsMouse = s.Mouse && !keyDragging && direction == 0;
 
         if (keyDragging)
         {

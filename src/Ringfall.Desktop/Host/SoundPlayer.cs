@@ -30,9 +30,13 @@ public sealed unsafe class SoundPlayer : IDisposable
 
     public bool Enabled { get; }
 
+    /// <summary>Every play asked for, heard or not (a silent machine logs them too).</summary>
+    public SoundLog Played { get; }
+
     /// <summary>Opens the sound device; <paramref name="preload"/> clips are uploaded at once.</summary>
     public SoundPlayer(EngineLog log, IEnumerable<AudioClip> preload)
     {
+        Played = new SoundLog(log);
         Raylib.InitAudioDevice();
         Enabled = Raylib.IsAudioDeviceReady();
         if (!Enabled)
@@ -50,6 +54,7 @@ public sealed unsafe class SoundPlayer : IDisposable
         stops.Clear();
         audio.DrainPlays(plays);
         audio.DrainStops(stops);
+        Played.Record(plays);
         if (!Enabled) return;
 
         for (int i = 0; i < stops.Count; i++) StopSource(stops[i]);

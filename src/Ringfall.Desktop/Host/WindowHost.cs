@@ -107,6 +107,12 @@ public static class WindowHost
         using var ads = new AdOverlay(AssetsFolder);
         var moment = new ShotTimer(options.ScreenshotOn);
         var firstFrameShown = TimeSpan.Zero;
+        using var play = new PlayFrame();
+        Action<int, int> drawGame = (w, h) =>
+        {
+            renderer.Draw(world, w, h);
+            ads.Draw(world.Ads, new Vector2(w, h));
+        };
 
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
@@ -115,8 +121,9 @@ public static class WindowHost
 
             HandleKeys(session.World);
             float dt = session.FixedStep ? (float)GameSession.FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.1f);
-            // While an advertisement covers the game, presses go to it.
-            var sample = ads.Filter(world.Ads, ReadInput(quickClicks, taps));
+            // The game sees only its 9:16 play area; while an advertisement covers it, presses go to the advertisement.
+            play.Measure();
+            var sample = ads.Filter(world.Ads, WindowLayout.IntoPlayArea(ReadInput(quickClicks, taps), play.Area));
             // With the bot at the controls the window only tells the game its size.
             if (session.AutoPlayer is null && session.Replay is null)
             {
@@ -125,7 +132,7 @@ public static class WindowHost
                 pads.Apply(world.Input, world.Log);
             }
             else world.Input.ScreenSize = sample.ScreenSize;
-            session.Step();
+            session.StepToDrawable();
             if (paced && world.Time.TargetFrameRate != targetFps)
             {
                 targetFps = world.Time.TargetFrameRate;
@@ -134,8 +141,7 @@ public static class WindowHost
             sound.Update(world.Audio);
 
             Raylib.BeginDrawing();
-            renderer.Draw(world);
-            ads.Draw(world.Ads);
+            play.Draw(world, drawGame);
             bool shotNow = options.Screenshot is not null && (frame == frames - 1 || moment.Due());
             if (shotNow && !SaveScreenshot(options.Screenshot!))
             {
@@ -155,6 +161,7 @@ public static class WindowHost
             using var self = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"first frame shown {firstFrameShown.TotalMilliseconds:0} ms after launch; resident memory {self.WorkingSet64 / 1048576.0:0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0} MB"));
+            Console.WriteLine(sound.Played.Describe());
         }
         return 0;
     }
@@ -199,7 +206,9 @@ public static class WindowHost
             Raylib.GetMouseWheelMove(),
             Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A),
             Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D),
-            tap);
+            tap,
+            // The desktop window has no touch events of its own: a touch screen drives the mouse.
+            Mouse: touches == 0 || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
     // Reads the finished picture back before it is shown.

@@ -55,9 +55,11 @@ public sealed class AdOverlay : IDisposable
     static InputSample Blocked(InputSample s) => s with { PointerDown = false, Touches = 0, Wheel = 0f, LeftKey = false, RightKey = false };
 
     /// <summary>Call after the scene, between BeginDrawing and EndDrawing.</summary>
-    public void Draw(AdService ads)
+    public void Draw(AdService ads) => Draw(ads, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    /// <summary>As <see cref="Draw(AdService)"/>, over a game drawn at that size.</summary>
+    public void Draw(AdService ads, Vector2 screen)
     {
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // The service's clock: fixed-step runs give the same pictures every time.
         double now = ads.Clock.Now;
         var showing = ads.Showing;

@@ -65,11 +65,13 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls => meshPass.DrawCalls;
 
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(World world)
+    public void Draw(World world) => Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>As <see cref="Draw(World)"/>, into a target of that size (the window or a picture of the play area).</summary>
+    public void Draw(World world, int width, int height)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         frame++;
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var camera = world.Look.Renderers.MainCamera;
         var viewport = camera is null ? default : RenderMath.Viewport(camera.Rect, width, height);
         if (Baseline)

@@ -34,7 +34,11 @@ public sealed partial class AdService : IDisposable
     double minLoad = DefaultMinLoadSeconds, maxLoad = DefaultMaxLoadSeconds, videoSeconds = DefaultVideoSeconds;
     volatile bool offline;
     AdShowing showing;
-    InterstitialAd? shownInterstitial;
+    InterstitialAd? shownInterstitial, pendingInterstitial;
+    Job? pendingOpen;
+    InterstitialCap cap = InterstitialCap.Default;
+    int refusedShows;
+    double lastInterstitialClosed = double.NegativeInfinity;
     int videoPlay;
 
     /// <param name="clock">Time of loads and videos.</param>
@@ -93,6 +97,26 @@ public sealed partial class AdService : IDisposable
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A rewarded video's length must be zero or more seconds.");
             lock (Gate) videoSeconds = value;
         }
+    }
+
+    /// <summary>How often an interstitial may show and how soon it opens; <see cref="InterstitialCap.Default"/> unless set.</summary>
+    public InterstitialCap InterstitialCap
+    {
+        get { lock (Gate) return cap; }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            lock (Gate) cap = value;
+        }
+    }
+
+    /// <summary>Interstitial shows the cap has refused since the service began.</summary>
+    public int RefusedInterstitialShows { get; private set; }
+
+    /// <summary>An interstitial granted and waiting out its presentation delay.</summary>
+    public bool InterstitialPending
+    {
+        get { lock (Gate) return pendingInterstitial is not null; }
     }
 
     /// <summary>The full-screen advertisement on screen.</summary>
@@ -192,13 +216,42 @@ public sealed partial class AdService : IDisposable
     {
         lock (Gate)
         {
-            if (!ad.loaded || ad.destroyed || showing != AdShowing.None) return false;
+            if (!ad.loaded || ad.destroyed || showing != AdShowing.None || pendingInterstitial is not null) return false;
+            // Capped: the advertisement stays loaded for a later show.
+            if (refusedShows + 1 < cap.EveryNthShow || Clock.Now - lastInterstitialClosed < cap.MinSecondsBetween)
+            {
+                refusedShows++;
+                RefusedInterstitialShows++;
+                return false;
+            }
+            refusedShows = 0;
             ad.loaded = false; // one showing per load
-            showing = AdShowing.Interstitial;
-            shownInterstitial = ad;
-            ScheduleLocked(0, ad.RaiseOpening);
+            if (cap.PresentationDelaySeconds <= 0)
+            {
+                showing = AdShowing.Interstitial;
+                shownInterstitial = ad;
+                ScheduleLocked(0, ad.RaiseOpening);
+                return true;
+            }
+            pendingInterstitial = ad;
+            pendingOpen = ScheduleLocked(cap.PresentationDelaySeconds, () => OpenInterstitial(ad));
             return true;
         }
+    }
+
+    void OpenInterstitial(InterstitialAd ad)
+    {
+        lock (Gate)
+        {
+            if (!ReferenceEquals(pendingInterstitial, ad)) return;
+            pendingInterstitial = null;
+            pendingOpen = null;
+            // A rewarded video the player started meanwhile keeps the screen; this showing is dropped.
+            if (ad.destroyed || showing != AdShowing.None) return;
+            showing = AdShowing.Interstitial;
+            shownInterstitial = ad;
+        }
+        ad.RaiseOpening();
     }
 
     internal void DestroyInterstitial(InterstitialAd ad)
@@ -209,6 +262,12 @@ public sealed partial class AdService : IDisposable
             ad.destroyed = true;
             ad.loaded = false;
             ad.CancelLoadLocked();
+            if (ReferenceEquals(pendingInterstitial, ad))
+            {
+                CancelLocked(pendingOpen);
+                pendingInterstitial = null;
+                pendingOpen = null;
+            }
             if (ReferenceEquals(shownInterstitial, ad)) CloseInterstitialLocked();
         }
     }
@@ -218,6 +277,7 @@ public sealed partial class AdService : IDisposable
         var ad = shownInterstitial!;
         shownInterstitial = null;
         showing = AdShowing.None;
+        lastInterstitialClosed = Clock.Now;
         ScheduleLocked(0, ad.RaiseClosed);
     }
 

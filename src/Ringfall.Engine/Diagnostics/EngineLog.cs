@@ -10,6 +10,8 @@ public sealed class EngineLog
 
     public void AddSink(ILogSink sink) => sinks.Add(sink);
 
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
@@ -30,7 +32,8 @@ public sealed class EngineLog
 
     public void Write(LogLevel level, string message)
     {
-        LineCount++;
+        // Detail lines are for the file; the count is of what a report would show.
+        if (level > LogLevel.Debug) LineCount++;
         for (int i = 0; i < sinks.Count; i++)
         {
             try { sinks[i].Write(level, message); }

@@ -12,5 +12,6 @@ public static class Input
     public static bool PointerHeld => S.PointerHeld;
     public static bool PointerReleased => S.PointerReleased;
     public static int TouchCount => S.TouchCount;
+    public static bool PointerIsMouse => S.PointerIsMouse;
     public static bool PointerOverUi => S.PointerOverUi;
 }

@@ -33,6 +33,12 @@ public sealed class InputState
     /// <summary>Scroll wheel steps this frame, positive up.</summary>
     public float ScrollDelta { get; set; }
 
+    /// <summary>
+    /// The pointer is a mouse, not a finger (set by the host). A mouse is sampled per frame and
+    /// often reports its last move a frame or two before the button comes up.
+    /// </summary>
+    public bool PointerIsMouse { get; set; }
+
     /// <summary>Screen size in pixels, set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
 

@@ -51,10 +51,11 @@ public partial class mc
             {
                 newRecord?.GameObject.SetActive(true);
                 Prefs.Set(PrefKeys.BestScore, score);
-                if (newRecord is not null) newRecord.Content = LanguageLocalizationManager.Lookup("NEW_RECORD") + "\n" + Decimal(score);
+                // The ribbon names the moment; the number is the score under it, and the best line now shows it too.
+                if (newRecord is not null) newRecord.Content = LanguageLocalizationManager.Lookup("NEW_RECORD");
             }
             if (nowScore is not null) nowScore.Content = Decimal(score);
-            if (bestScore is not null) bestScore.Content = Decimal(bestSoFar);
+            if (bestScore is not null) bestScore.Content = Decimal(Math.Max(bestSoFar, score));
             ui?.ShowRevive(TowerProgress(count) * 100f);
         }
         else
@@ -75,8 +76,10 @@ public partial class mc
 
         // A hell stage has no revive, so it offers none.
         bool ordinary = Base.GameMode == 0;
-        restartADBTN?.SetActive(ordinary && Base.currentReverseMoney == 0);
-        reviveBTN?.SetActive(ordinary && Base.currentReverseMoney > 0);
+        // Too few tokens for the next revive's price: not a button that does nothing, the video that pays for it.
+        bool canPay = CanPayNextRevive();
+        restartADBTN?.SetActive(ordinary && !canPay);
+        reviveBTN?.SetActive(ordinary && canPay);
         animator?.Play("die");
         ui?.gameScence?.SetActive(true);
         restartMenu?.SetActive(true);
@@ -169,18 +172,23 @@ public partial class mc
         if (hell)
         {
             if (Base.GameMode < Base.ListLength) Base.setHellData(Base.GameMode, 100);
-            if (finishLevelText is not null) finishLevelText.Content = "THIS STAGE PASSED";
+            if (finishLevelText is not null) finishLevelText.Content = LanguageLocalizationManager.Lookup("STAGE_PASSED");
             finishMenu?.SetActive(true);
         }
         else
         {
             int grant = Config.Instance.vardata.getInt(Config.FinishGiveSpirit, "NULL");
-            if (finishLevelText is not null) finishLevelText.Content = "Level " + Decimal(Base.currentLevel) + " passed";
-            if (finishSpiritText is not null) finishSpiritText.Content = "+" + Decimal(grant);
+            if (finishLevelText is not null) finishLevelText.Content = LanguageLocalizationManager.Lookup("LEVEL_PASSED", Decimal(Base.currentLevel));
             ShowSkinProgress();
             finishMenu?.SetActive(true);
             stat = userstat.WAITTING;
+            // A finished level is a result too: the best keeps up with the score carried on.
+            if (Prefs.Get(PrefKeys.BestScore, 0) < score) Prefs.Set(PrefKeys.BestScore, score);
+            int before = Base.currentSpirit;
             Base.AddUserSprite(grant, true);
+            // What really went in: at the cap nothing does, and the pill says the bar is full.
+            int added = Base.currentSpirit - before;
+            if (finishSpiritText is not null) finishSpiritText.Content = added > 0 ? "+" + Decimal(added) : LanguageLocalizationManager.Lookup("MAX");
             UI.InstanceOrNull?.updateDataCurrency();
         }
         finishSpirit?.SetActive(!hell);
@@ -229,6 +237,10 @@ public partial class mc
             return;
         }
     }
+
+    /// <summary>Whether the revive tokens cover the next revive's price (one more than the revives so far this level).</summary>
+    public static bool CanPayNextRevive() =>
+        Base.isInifiteRevive || Base.currentReverseMoney >= Prefs.Get(PrefKeys.ReviveCount, 0) + 1;
 
     /// <summary>The finish panel's button.</summary>
     public void NextStage()

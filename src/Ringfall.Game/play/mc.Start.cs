@@ -51,7 +51,8 @@ public partial class mc
         currentPlatform = null;
 
         if (best is not null)
-            best.Content = LanguageLocalizationManager.Lookup("BEST_SCORE") + " " + LanguageLocalizationManager.Count(prefs.Get(PrefKeys.BestScore, 0));
+            // The score carried from the levels before counts: a best below it would read as a bug.
+            best.Content = LanguageLocalizationManager.Lookup("BEST_SCORE") + " " + LanguageLocalizationManager.Count(Math.Max(prefs.Get(PrefKeys.BestScore, 0), score));
         if (levelFrom is not null) levelFrom.Content = (Base.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
         if (levelTo is not null) levelTo.Content = (Base.currentLevel + 2).ToString(CultureInfo.InvariantCulture);
 

@@ -118,7 +118,7 @@ public class TiliUpdate : Behaviour
         {
             _shownRemain = seconds;
             _remainText = seconds == ShowingMax
-                ? "MAX"
+                ? LanguageLocalizationManager.Lookup("MAX")
                 : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
             timeText.Content = _remainText;
         }

@@ -8,13 +8,14 @@ public static class CameraBuilder
 {
     /// <summary>
     /// Play view: high above the ball on the follow plane, looking steeply down with a narrow lens.
-    /// At 720x1280 the resting ball sits at about 0.69 of the screen height and the top of its
-    /// bounce (about 13 up) at about 0.95; the ring under it spans some 60 % of the width, and the
-    /// next three rings show whole below it (a fourth in part).
+    /// On the 9:16 screen the resting ball's lowest point sits at about 0.58 of the screen height
+    /// and its highest, at the top of a bounce (about 6.7 up), at about 0.71: under the score,
+    /// which starts at 0.75. The ring under the ball spans some 57 % of the width, and the next
+    /// three rings show whole below it, even at the widest spacing (18).
     /// </summary>
-    public const float Yoffset = 57f;
+    public const float Yoffset = 64f;
     public const float PitchDegrees = 57f;
-    public const float FieldOfView = 31f;
+    public const float FieldOfView = 29.5f;
 
     /// <summary>From the ball to the camera in the play view (the ball's column is fixed, so this holds all run long).</summary>
     public static readonly Vector3 Offset = new(0f, Yoffset, MainCamera.FollowZ - BallMeasures.Start.Z);

@@ -293,13 +293,21 @@ public partial class Base
         LastBuild.ColumnSections = S;
     }
 
-    /// <summary>Pickup position: radius 8 around the ball's column, 5 above the ring.</summary>
-    Vector3 PickupPosition(GameObject ring, float degrees)
+    /// <summary>
+    /// Pickup position: on the circle the ball's column sweeps over the ring as the tower turns
+    /// (radius <see cref="TowerGeometry.BallPathRadius"/> about the axis), at the angle given, 5
+    /// above the ring, where every bounce on the ring passes. Any angle can be turned under the
+    /// ball, so every pickup can be collected; 270° is the ball's own column at the build angle.
+    /// </summary>
+    static Vector3 PickupPosition(GameObject ring, float degrees)
     {
         float a = degrees * Mathf.Deg2Rad;
-        var ball = mc.Instance.position;
-        return new Vector3(8f * MathF.Cos(a) - ball.X, ring.Transform.Position.Y + 5f, 8f * MathF.Sin(a) - ball.Z);
+        const float r = TowerGeometry.BallPathRadius;
+        return new Vector3(r * MathF.Cos(a), ring.Transform.Position.Y + PickupHeight, r * MathF.Sin(a));
     }
+
+    /// <summary>Height of a pickup above its ring's origin.</summary>
+    public const float PickupHeight = 5f;
 
     void PlacePickup(GameObject? template, GameObject ring, float degrees)
     {

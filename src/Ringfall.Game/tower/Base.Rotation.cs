@@ -27,6 +27,16 @@ public partial class Base
     /// <summary>Frames of a drag whose moves make up a fling.</summary>
     const int FlingFrames = 4;
 
+    /// <summary>
+    /// A mouse button let go within this many still frames of the last move still flings: the
+    /// mouse's last move often lands a frame or two before the release. A finger must still be
+    /// moving as it lifts.
+    /// </summary>
+    public const int MouseFlingGraceFrames = 3;
+
+    // Held frames since the pointer last moved.
+    int stillFrames;
+
     protected override void Update()
     {
         long started = Stopwatch.GetTimestamp();
@@ -55,10 +65,12 @@ public partial class Base
         if (Input.PointerOverUi) return;
 
         float x = Input.PointerPosition.X;
+        bool mouse = Input.PointerIsMouse;
         if (Input.PointerPressed)
         {
             speedHistory.Clear();
             currentAngleSpeed = 0f;
+            stillFrames = 0;
         }
         else if (Input.PointerHeld)
         {
@@ -66,15 +78,20 @@ public partial class Base
             float d = Mathf.Clamp(MathF.Abs(diff), 0f, maxRotSpeed) / Math.Max(1, Screen.Width);
             float s = diff >= 0f ? 1f : -1f;
             currentAngleSpeed = 0f;
-            speedHistory.Add(d > minSwipeDistX ? -(d * s * rotateSpeed) : 0f);
+            bool moved = d > minSwipeDistX;
+            stillFrames = moved ? 0 : stillFrames + 1;
+            // A mouse's still frames within the grace are sampling gaps, not a slowing hand.
+            if (!mouse || moved) speedHistory.Add(moved ? -(d * s * rotateSpeed) : 0f);
+            else if (stillFrames > MouseFlingGraceFrames) speedHistory.Clear();
             if (speedHistory.Count > FlingFrames) speedHistory.RemoveAt(0);
             currentAngle -= d * s * rotateSpeed;
             currentAngle2 = currentAngle;
         }
         else if (Input.PointerReleased)
         {
-            // Raw pixels here: only a finger still moving in its last frame flings.
-            if (MathF.Abs(x - startPosX) <= minSwipeDistX) return;
+            // Raw pixels here: only a finger still moving in its last frame flings; a mouse may have stopped just before.
+            bool moving = MathF.Abs(x - startPosX) > minSwipeDistX;
+            if (!moving && !(mouse && stillFrames <= MouseFlingGraceFrames && speedHistory.Count > 0)) return;
             float sum = 0f;
             for (int i = 0; i < speedHistory.Count; i++) sum += speedHistory[i];
             currentAngleSpeed = 6f * sum;

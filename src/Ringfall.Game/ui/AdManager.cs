@@ -245,7 +245,7 @@ public class AdManager : Behaviour
     public void HandleOnAdFailedToLoad(object? sender, AdFailedEventArgs args) => RequestBanner();
 
     public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) =>
-        mc.InstanceOrNull?.restartADBTN?.SetActive(Base.currentReverseMoney == 0);
+        mc.InstanceOrNull?.restartADBTN?.SetActive(!mc.CanPayNextRevive());
 
     public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedEventArgs args) =>
         mc.InstanceOrNull?.restartADBTN?.SetActive(false);

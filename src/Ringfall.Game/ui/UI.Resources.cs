@@ -16,7 +16,7 @@ public partial class UI
     {
         if (TextOf(spiritCount) is { } count) count.Content = Base.currentSpirit.ToString(CultureInfo.InvariantCulture);
         if (Base.currentSpirit >= Config.Instance.vardata.getInt(Config.SpiritMax, "NULL") && TextOf(spiritRemainTime) is { } remain)
-            remain.Content = "MAX";
+            remain.Content = LanguageLocalizationManager.Lookup("MAX");
         if (spiritCount is { ActiveSelf: false }) spiritCount.SetActive(true);
     }
 

@@ -13,6 +13,8 @@ public class AdServiceTests
     {
         ads = new AdService(clock);
         ads.SetLoadDelay(0.6, 1.5);
+        // The service's mechanics; the cap has its own tests.
+        ads.InterstitialCap = InterstitialCap.None;
     }
 
     static AdRequest Plain => new AdRequest.Builder().Build();
@@ -252,5 +254,71 @@ public class AdServiceTests
         using var w = new TestWorld();
         Assert.Same(w.Clock, w.World.Ads.Clock);
         Assert.False(w.World.Ads.OwnThread);
+    }
+
+    [Theory]
+    // every 3rd show, no gap: shows 3 and 6 open
+    [InlineData(3, 0.0, "--x--x")]
+    // every show, but a minute apart: only the first opens within the run ends 20 s apart, then the fourth
+    [InlineData(1, 60.0, "x--x--")]
+    [InlineData(2, 30.0, "-x-x-x")]
+    public void The_cap_grants_every_nth_show_and_keeps_the_gap_and_a_refused_ad_stays_loaded(int nth, double gap, string expected)
+    {
+        ads.InterstitialCap = new InterstitialCap(nth, gap, 0.0);
+        var ad = LoadedInterstitial();
+        var got = new System.Text.StringBuilder();
+        for (int runEnd = 0; runEnd < 6; runEnd++)
+        {
+            bool shown = ad.Show();
+            got.Append(shown ? 'x' : '-');
+            if (shown)
+            {
+                After(0);
+                Assert.Equal(AdShowing.Interstitial, ads.Showing);
+                ads.CloseShown();
+                After(0);
+                ad.Load(Plain);
+                After(1.5);
+            }
+            else Assert.True(ad.IsLoaded, "a capped show used the advertisement up");
+            After(20.0);
+        }
+        Assert.Equal(expected, got.ToString());
+        Assert.Equal(expected.Count(c => c == '-'), ads.RefusedInterstitialShows);
+    }
+
+    [Fact]
+    public void A_granted_interstitial_opens_after_the_presentation_delay_and_a_destroyed_one_never_does()
+    {
+        ads.InterstitialCap = new InterstitialCap(1, 0.0, 1.2);
+        var ad = LoadedInterstitial();
+        Assert.True(ad.Show());
+        Assert.True(ads.InterstitialPending);
+        After(1.1);
+        Assert.Equal(AdShowing.None, ads.Showing);
+        Assert.DoesNotContain("opening", heard);
+        After(0.1);
+        Assert.Equal(AdShowing.Interstitial, ads.Showing);
+        Assert.Contains("opening", heard);
+        ads.CloseShown();
+        After(0);
+
+        ad.Load(Plain);
+        After(1.5);
+        heard.Clear();
+        Assert.True(ad.Show());
+        ad.Destroy();
+        After(2.0);
+        Assert.Equal(AdShowing.None, ads.Showing);
+        Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void The_game_gets_a_cap_by_default_and_a_cap_that_makes_no_sense_is_refused_by_name()
+    {
+        Assert.Same(InterstitialCap.Default, new AdService(clock).InterstitialCap);
+        Assert.True(InterstitialCap.Default.EveryNthShow > 1 && InterstitialCap.Default.MinSecondsBetween > 0 && InterstitialCap.Default.PresentationDelaySeconds > 0.5);
+        Assert.Contains("everyNthShow", Assert.Throws<ArgumentOutOfRangeException>(() => new InterstitialCap(0, 0, 0)).Message);
+        Assert.Contains("presentation delay", Assert.Throws<ArgumentOutOfRangeException>(() => new InterstitialCap(1, 0, double.NaN)).Message);
     }
 }

@@ -81,6 +81,42 @@ public class AdFlowTests
         Assert.Equal(2, f.Requests(AdKind.Interstitial).Length);
     }
 
+    [Fact]
+    public void With_the_games_cap_the_death_reads_first_and_only_every_third_run_end_a_minute_apart_shows_an_interstitial()
+    {
+        using var f = new AdsFixture(cap: InterstitialCap.Default);
+        f.FinishLoads();
+        var shownAt = new List<int>();
+        for (int runEnd = 1; runEnd <= 7; runEnd++)
+        {
+            f.StartRun();
+            f.Ball.Fail();
+            // The failure panel has the screen for the presentation delay, whatever the cap says.
+            Assert.Equal(AdShowing.None, f.Ads.Showing);
+            f.ServiceReportsAfter(InterstitialCap.Default.PresentationDelaySeconds - 0.05);
+            f.Step();
+            Assert.Equal(AdShowing.None, f.Ads.Showing);
+            Assert.Equal(DEAD, mc.stat);
+            f.ServiceReportsAfter(0.05);
+            f.Step();
+            if (f.Ads.Showing == AdShowing.Interstitial)
+            {
+                shownAt.Add(runEnd);
+                Assert.Equal(ADING, mc.stat);
+                f.Ads.CloseShown();
+                f.ServiceReportsAfter(0);
+                f.Step();
+                Assert.Equal(DEAD, mc.stat);
+                f.FinishLoads();
+            }
+            // A run every 25 s.
+            f.ServiceReportsAfter(25);
+            f.Step();
+        }
+        // Third run end; the sixth is only 75 s on and three more, so it shows too.
+        Assert.Equal([3, 6], shownAt);
+    }
+
     [Theory]
     [InlineData(PLAYING, null, PLAYING, true)]
     [InlineData(DEAD, null, DEAD, false)]

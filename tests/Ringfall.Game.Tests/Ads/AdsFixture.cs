@@ -20,7 +20,8 @@ public sealed class AdsFixture : IDisposable
 
     /// <param name="personalizeAds">The stored "PersonalizeAds"; null for none.</param>
     /// <param name="seed">Writes to the profile before the scene is built.</param>
-    public AdsFixture(int? personalizeAds = 0, bool offline = false, Action<IPreferenceStore>? seed = null)
+    /// <param name="cap">The service's interstitial cap; by default none, so every run end's call is seen at once.</param>
+    public AdsFixture(int? personalizeAds = 0, bool offline = false, Action<IPreferenceStore>? seed = null, InterstitialCap? cap = null)
     {
         GameStatics.ResetAll();
         var prefs = new MemoryPreferenceStore();
@@ -41,6 +42,7 @@ public sealed class AdsFixture : IDisposable
             BeforeScene = w =>
             {
                 w.RethrowFaults = true;
+                w.Ads.InterstitialCap = cap ?? InterstitialCap.None;
                 if (!offline) w.Platform.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
             },
         });

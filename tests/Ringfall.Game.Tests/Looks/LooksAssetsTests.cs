@@ -50,6 +50,22 @@ public class LooksAssetsTests
     }
 
     [Fact]
+    public void Glass_pieces_stay_see_through_but_let_so_little_through_that_the_ring_in_front_reads_first()
+    {
+        using var g = new GameWorld();
+        var a = LookBuilder.Build(g.World);
+        var glass = a.Themes.Select(t => t.GetComponent<Theme>()!).Where(t => t.m_ThemeType == ThemeType.Boli).ToList();
+        Assert.NotEmpty(glass);
+        foreach (var t in glass)
+            foreach (var m in new[] { t.m_Panzi!, t.x_Panzi! })
+            {
+                Assert.True(m.IsTransparent, $"{t.Name}: {m.Name} is not see-through");
+                // A deadly piece right behind shows at under a sixth of its strength; two pieces behind, under a thirty-sixth.
+                Assert.InRange(m.Color.A, 1f - 1f / 6f, 0.95f);
+            }
+    }
+
+    [Fact]
     public void The_palette_recolours_the_shared_materials_in_place()
     {
         using var s = new LooksScene();

@@ -128,12 +128,12 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_play_view_shows_the_bouncing_ball_high_the_ring_under_it_large_and_the_next_rings_below()
+    public void The_play_view_shows_the_bouncing_ball_below_the_overlay_the_ring_under_it_large_and_the_next_rings_below()
     {
         using var f = new MenuFixture();
         f.Play();
         var lens = f.Camera;
-        // A few bounces on the menu platform: the camera stays, the ball keeps in the upper third and on screen.
+        // A few bounces on the menu platform: the camera stays, the ball keeps above the middle and under the overlay (from 0.75 up).
         float low = 1f, high = 0f;
         for (int i = 0; i < 120; i++)
         {
@@ -144,8 +144,8 @@ public class CameraTests
             Assert.Equal(0.5f, v.X, 3);
         }
         Assert.Equal(0, f.Ball.currentPlayformId);
-        Assert.InRange(low, 2f / 3f, 0.75f);
-        Assert.InRange(high, low + 0.1f, 0.98f);
+        Assert.InRange(low, 0.55f, 0.65f);
+        Assert.InRange(high, low + 0.1f, 0.74f);
 
         var rings = f.Tower.platforms;
         float top = TowerGeometry.Thickness;

@@ -14,8 +14,9 @@ public class FinishPathTests
     [InlineData(false)]
     public void A_skin_offered_at_the_finish_holds_back_the_next_level_routine_until_it_is_answered(bool wear)
     {
-        // Finishing level 10 unlocks skin 1.
-        using var f = new RunFixture(level: 9);
+        // Finishing level 10 unlocks skin 1. The pumpkin skins are owned, so no pumpkin box lies on the way down
+        // (its reward would answer the dialog first).
+        using var f = new RunFixture(level: 9, before: g => g.World.Prefs.Set(PrefKeys.StrSkin, "10000011000000000000"));
         f.Open(0, f.Rings.Count - 2);
         var ui = UI.Instance;
         f.StepUntil(() => ui.messagebox!.ActiveInHierarchy, 3 * 60 * 60, "the skin offer");

@@ -14,7 +14,7 @@ public class HellFinishTests
         f.StepUntil(() => ball.finishMenu!.ActiveInHierarchy, maxFrames: 3000, what: "the finish panel");
         f.G.Step(30);
         Assert.Equal(100, Base.getHellData(1));
-        Assert.Equal("THIS STAGE PASSED", ball.finishLevelText!.Content);
+        Assert.Equal("Stage cleared!", ball.finishLevelText!.Content);
         Assert.Equal(4, Base.currentSpirit);
         Assert.False(ball.finishSpirit!.ActiveSelf);
         Assert.Equal(level, f.G.World.Prefs.GetInt("currentLevel"));

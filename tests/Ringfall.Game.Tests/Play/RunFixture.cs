@@ -12,7 +12,7 @@ public sealed class RunFixture : IDisposable
     public SceneHarness H { get; }
     public GameWorld G => H.G;
 
-    public RunFixture(int level = 0, int spirit = 5, int gameMode = 0, Action<GameWorld>? before = null, bool start = true)
+    public RunFixture(int level = 0, int spirit = 5, int gameMode = 0, Action<GameWorld>? before = null, bool start = true, string language = "en-US")
     {
         H = new SceneHarness(new GameBootOptions
         {
@@ -23,7 +23,7 @@ public sealed class RunFixture : IDisposable
             SwipeHintSeen = true,
             // So the counts are what the test set.
             LoginRewardTaken = true,
-        }, before);
+        }, before, language);
         H.LoadGameScene();
         G.Step();
         if (!start) return;

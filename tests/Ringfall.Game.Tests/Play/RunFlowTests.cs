@@ -25,9 +25,11 @@ public class RunFlowTests
         var ball = f.Ball;
         Assert.True(ball.restartMenu!.ActiveInHierarchy);
         Assert.True(ball.newRecord!.GameObject.ActiveSelf);
-        Assert.Contains(mc.score.ToString(), ball.newRecord.Content);
+        // The ribbon says what happened; the number is the score, and the best line shows the new best.
+        Assert.Equal("New record!", ball.newRecord.Content);
         Assert.Equal(mc.score, f.G.World.Prefs.GetInt("bestScore"));
-        Assert.Equal("0", ball.bestScore!.Content);
+        Assert.Equal(mc.score.ToString(), ball.nowScore!.Content);
+        Assert.Equal(mc.score.ToString(), ball.bestScore!.Content);
         Assert.Equal("x1", TextOf(UI.Instance.reviveCountText));
         Assert.True(ball.reviveBTN!.ActiveInHierarchy);
 

@@ -105,6 +105,31 @@ public class RotationInputTests
         Assert.Equal(angle + d.T.currentAngleSpeed * Dt, d.T.currentAngle, 2);
     }
 
+    // Four moves of 36 px, then still frames, then the release without a move.
+    [Theory]
+    [InlineData(true, 0, true)]    // a mouse whose release frame did not move keeps the fling
+    [InlineData(true, 1, true)]
+    [InlineData(true, Base.MouseFlingGraceFrames, true)]
+    [InlineData(true, Base.MouseFlingGraceFrames + 1, false)] // stopped too long: a placed drag
+    [InlineData(true, 10, false)]
+    [InlineData(false, 0, false)]  // a finger must still move as it lifts
+    [InlineData(false, 1, false)]
+    public void A_mouse_let_go_a_few_frames_after_its_last_move_keeps_the_spin_and_a_finger_does_not(bool mouse, int stillFrames, bool flings)
+    {
+        using var d = new Drag();
+        d.F.G.World.Input.PointerIsMouse = mouse;
+        float x = d.Moves(200f, 36f, 36f, 36f, 36f);
+        for (int i = 0; i < stillFrames; i++) d.Hold(x);
+        d.Release(x);
+        if (!flings)
+        {
+            Assert.Equal(0f, d.T.currentAngleSpeed);
+            return;
+        }
+        // The four moves, as if the release frame had moved: 18 degrees each, spun at six times their sum, decayed by one frame.
+        Assert.Equal(-6f * 4 * 18f * (1f - 5f * Dt), d.T.currentAngleSpeed, 2);
+    }
+
     [Fact]
     public void A_fling_slows_down_smoothly_and_keeps_turning_the_same_way()
     {

@@ -78,13 +78,21 @@ internal static class ThemeBuilder
     static GameObject Palette(LookAssets a, string name, GameObject? background, GameObject? effect) =>
         Make(name, ThemeType.Defualt, a.platformRef, a.platformRef, a.badassRef, a.baseCylinderRef, default, background, effect);
 
-    /// <summary>A glass theme: see-through pieces, a frosted column, and solid dark deadly pieces that never blend in.</summary>
+    /// <summary>
+    /// A glass theme: see-through pieces, a frosted column, and solid dark deadly pieces that never
+    /// blend in. The glass lets only a tenth (the clear glass a sixth) of what lies behind through,
+    /// so the ring the ball is on reads first: a deadly piece a ring down shows faintly through it,
+    /// two rings down hardly at all, and the column only tints the front piece.
+    /// </summary>
     static GameObject Glass(string name, string piece, string alt, string deadly, string deadlySheen, string column, Color light,
         GameObject background, GameObject effect, LookAssets a) =>
         Make(name, ThemeType.Boli,
-            Surface(name + " glass", piece, 0.95f, 0.8f, "#FFFFFF"), Surface(name + " clear glass", alt, 0.95f, 0.65f, "#FFFFFF"),
+            Surface(name + " glass", piece, 0.95f, GlassOpacity, "#FFFFFF"), Surface(name + " clear glass", alt, 0.95f, ClearGlassOpacity, "#FFFFFF"),
             Deadly(name + " smoked glass", deadly, deadlySheen, a), Surface(name + " frosted column", column, 0.7f, sheen: "#FFFFFF"),
             light, background, effect);
+
+    public const float GlassOpacity = 0.9f;
+    public const float ClearGlassOpacity = 0.84f;
 
     static GameObject Make(string name, ThemeType type, Material piece, Material alt, Material deadly, Material column, Color light,
         GameObject? background, GameObject? effect)
