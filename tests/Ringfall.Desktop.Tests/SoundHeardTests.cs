@@ -78,6 +78,9 @@ public class SoundHeardTests
         DesktopProcess.Result run;
         try
         {
+            // The recorder may take a second or two to connect; the game, precompiled, starts faster
+            // than that, and its first sounds must not come before the recording does.
+            for (int i = 0; i < 100 && !(File.Exists(raw) && new FileInfo(raw).Length > 0); i++) Thread.Sleep(100);
             Thread.Sleep(300);
             run = DesktopProcess.Run([.. args, "--profile", profile], env);
             // The last sounds are still on their way through the server and the recorder's buffer.
