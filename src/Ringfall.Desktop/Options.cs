@@ -57,6 +57,9 @@ public sealed class Options
     /// <summary>PNG written after the last of <see cref="Frames"/> frames is drawn.</summary>
     public string? Screenshot { get; private init; }
 
+    /// <summary>With --frames: a folder every drawn frame is saved to, as frame-00001.png onwards.</summary>
+    public string? ScreenshotEvery { get; private init; }
+
     public bool Stats { get; private init; }
 
     /// <summary>Draw only the scene's meshes, the plainest way: the baseline frame times are measured against.</summary>
@@ -98,7 +101,7 @@ public sealed class Options
     /// A screenshot or a level started by hand must never touch the player's progress: they get a
     /// profile in memory unless a file is named.
     /// </summary>
-    public bool ThrowawayProfile => ProfilePath is null && (Screenshot is not null || StartLevel is not null || Reward is not null || Autoplay || Record is not null);
+    public bool ThrowawayProfile => ProfilePath is null && (Screenshot is not null || ScreenshotEvery is not null || StartLevel is not null || Reward is not null || Autoplay || Record is not null);
 
     /// <summary>The full help text.</summary>
     public static string Usage => BuildUsage();
@@ -169,6 +172,7 @@ public sealed class Options
             Size = result.GetValue(s.Size),
             Fullscreen = result.GetValue(s.Fullscreen),
             Screenshot = result.GetValue(s.Screenshot),
+            ScreenshotEvery = result.GetValue(s.ScreenshotEvery),
             Stats = result.GetValue(s.Stats),
             RenderBaseline = result.GetValue(s.RenderBaseline),
             Realtime = result.GetValue(s.Realtime),
@@ -246,6 +250,13 @@ public sealed class Options
             HelpName = "PATH",
             Description = "with --frames N: draw N frames, save the last as a PNG, exit",
             CustomParser = ParseScreenshot,
+        };
+
+        public readonly Option<string?> ScreenshotEvery = new("--screenshot-every")
+        {
+            HelpName = "DIR",
+            Description = "with --frames N: save every frame drawn as DIR/frame-00001.png onwards (a level change, frame by frame)",
+            CustomParser = r => NonEmpty(r, "--screenshot-every", "a folder"),
         };
 
         public readonly Option<bool> Stats = new("--stats") { Arity = ArgumentArity.Zero, Description = "print the frame time median, 99th percentile and worst, and how often each sound played, at exit" };
@@ -418,6 +429,7 @@ public sealed class Options
             Root.Options.Add(Frames);
             Root.Options.Add(Headless);
             Root.Options.Add(Screenshot);
+            Root.Options.Add(ScreenshotEvery);
             Root.Options.Add(Stats);
             Root.Options.Add(RenderBaseline);
             Root.Options.Add(Realtime);
@@ -446,6 +458,9 @@ public sealed class Options
             if (headless && !frames) r.AddError("--headless needs --frames N (there is no window to close).");
             if (screenshot && !frames) r.AddError("--screenshot needs --frames N: the picture is taken after the last frame.");
             if (r.GetResult(Realtime) is not null && (!frames || headless)) r.AddError("--realtime needs --frames N and a window: it paces the frames to be heard.");
+            bool every = r.GetResult(ScreenshotEvery) is not null;
+            if (every && !frames) r.AddError("--screenshot-every needs --frames N: it saves each of the N frames.");
+            if (every && headless) r.AddError("--screenshot-every cannot be used with --headless: nothing is drawn without a window.");
             if (screenshot && headless) r.AddError("--screenshot cannot be used with --headless: nothing is drawn without a window.");
             if (r.GetResult(Blunder) is not null && r.GetResult(Autoplay) is null) r.AddError("--blunder needs --autoplay: it tells the bot where to fail.");
             if (r.GetResult(ScreenshotOn) is not null && !screenshot) r.AddError("--screenshot-on needs --screenshot PATH.");

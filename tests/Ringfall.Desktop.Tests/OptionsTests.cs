@@ -27,6 +27,7 @@ public class OptionsTests
 
     [Theory]
     [InlineData(new[] { "--frames", "30", "--screenshot", "a.png" }, true)]
+    [InlineData(new[] { "--frames", "30", "--screenshot-every", "frames" }, true)]
     [InlineData(new[] { "--start-level", "4" }, true)]
     [InlineData(new[] { "--autoplay" }, true)]
     [InlineData(new[] { "--frames", "30" }, false)]
@@ -59,6 +60,8 @@ public class OptionsTests
     [InlineData(new[] { "--autoplay", "--blunder", "0" }, "--blunder needs a ring number, 1 or more")]
     [InlineData(new[] { "--frames", "9", "--screenshot", "a.png", "--screenshot-on", "menu" }, "--screenshot-on takes failure, finish or bounce (got \"menu\")")]
     [InlineData(new[] { "--screenshot-on", "finish" }, "--screenshot-on needs --screenshot PATH")]
+    [InlineData(new[] { "--screenshot-every", "frames" }, "--screenshot-every needs --frames N")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--screenshot-every", "frames" }, "--screenshot-every cannot be used with --headless")]
     [InlineData(new[] { "--stats", "yes" }, "'yes'")]
     [InlineData(new[] { "--realtime" }, "--realtime needs --frames N and a window")]
     [InlineData(new[] { "--realtime", "--headless", "--frames", "9" }, "--realtime needs --frames N and a window")]

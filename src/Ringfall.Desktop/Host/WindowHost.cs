@@ -148,6 +148,12 @@ public static class WindowHost
                 Raylib.EndDrawing();
                 return 1;
             }
+            if (options.ScreenshotEvery is not null
+                && !SaveScreenshot(Path.Combine(options.ScreenshotEvery, string.Create(CultureInfo.InvariantCulture, $"frame-{frame + 1:00000}.png")), quiet: true))
+            {
+                Raylib.EndDrawing();
+                return 1;
+            }
             Raylib.EndDrawing();
             if (frame == 0 && stats is not null)
                 using (var self = Process.GetCurrentProcess()) firstFrameShown = DateTime.Now - self.StartTime;
@@ -212,7 +218,7 @@ public static class WindowHost
     }
 
     // Reads the finished picture back before it is shown.
-    static bool SaveScreenshot(string path)
+    static bool SaveScreenshot(string path, bool quiet = false)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
@@ -220,8 +226,8 @@ public static class WindowHost
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (ok) Console.WriteLine($"screenshot: {full} ({image.Width}x{image.Height})");
-        else Console.Error.WriteLine($"Could not write the screenshot \"{full}\".");
+        if (!ok) Console.Error.WriteLine($"Could not write the screenshot \"{full}\".");
+        else if (!quiet) Console.WriteLine($"screenshot: {full} ({image.Width}x{image.Height})");
         return ok;
     }
 }
