@@ -61,7 +61,7 @@ internal static class BoxPanels
         var box = Modal(canvas, "skillInfoBox");
         var card = Card(box, "card", Centre, new Vector2(0f, 0f), new Vector2(620f, 820f));
         Title(card, Tr("POWER_UPS"));
-        Row(card, -200f, Art(canvas).Bolt, Amber, Ink, Tr("BOOST"), Tr("BOOST_DESC"));
+        Row(card, -200f, Art(canvas).Boost, Amber, Ink, Tr("BOOST"), Tr("BOOST_DESC"));
         Row(card, -370f, Art(canvas).Star, Violet, White, Tr("FLASH"), Tr("FLASH_DESC"));
         Row(card, -540f, Art(canvas).Gift, Color.FromHex("#ff8a2a"), White, Tr("PUMPKIN_BOX"), Tr("PUMPKIN_BOX_DESC"));
         var ok = CandyButton(card, "ok", Bottom, new Vector2(0f, 90f), new Vector2(420f, 124f), Green);

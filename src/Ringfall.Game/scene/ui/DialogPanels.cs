@@ -70,7 +70,7 @@ internal static class DialogPanels
         });
         ui.shopButton = shop.GameObject;
         shop.GameObject.SetActive(false);
-        var help = Row(card, "storeButton", -330f, Art(canvas).Bolt, Tr("POWER_UPS"));
+        var help = Row(card, "storeButton", -330f, Art(canvas).Boost, Tr("POWER_UPS"));
         help.OnClick.AddPersistentListener(ui, u =>
         {
             u.CloseNewSettingBox();

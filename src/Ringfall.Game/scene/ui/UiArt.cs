@@ -34,6 +34,8 @@ public sealed class UiArt
     public Sprite Speaker { get; }
     public Sprite Vibrate { get; }
     public Sprite Bolt { get; }
+    /// <summary>The boost: two chevrons pointing down, the way it drives the ball (the bolt is stamina's).</summary>
+    public Sprite Boost { get; }
     public Sprite Heart { get; }
     public Sprite Flame { get; }
     public Sprite Video { get; }
@@ -63,6 +65,7 @@ public sealed class UiArt
         Speaker = Icon("speaker", SpeakerField);
         Vibrate = Icon("vibrate", VibrateField);
         Bolt = Icon("bolt", p => Polygon(p, BoltShape) - 0.03f);
+        Boost = Icon("boost", p => MathF.Min(Polyline(p, BoostUpper), Polyline(p, BoostLower)) - 0.15f);
         Heart = Icon("heart", p => Shapes2D.Heart(p / 1.35f + new Vector2(0f, 0.56f)) * 1.35f);
         Flame = Icon("flame", FlameField);
         Video = Icon("video", p => MathF.Min(Box(p, new(-0.16f, 0f), new(0.56f, 0.44f), 0.14f), Polygon(p, VideoLens) - 0.05f));
@@ -92,6 +95,7 @@ public sealed class UiArt
         Speaker = Painter.Copy(from.Speaker);
         Vibrate = Painter.Copy(from.Vibrate);
         Bolt = Painter.Copy(from.Bolt);
+        Boost = Painter.Copy(from.Boost);
         Heart = Painter.Copy(from.Heart);
         Flame = Painter.Copy(from.Flame);
         Video = Painter.Copy(from.Video);
@@ -167,6 +171,8 @@ public sealed class UiArt
     static readonly Vector2[] StarShape = StarCorners(new Vector2(0f, -0.06f), 0.92f, 0.92f * 0.46f);
     static readonly Vector2[] PlayShape = [new(-0.4f, -0.6f), new(0.66f, 0f), new(-0.4f, 0.6f)];
     static readonly Vector2[] BoltShape = [new(0.18f, 0.95f), new(-0.55f, -0.1f), new(-0.06f, -0.1f), new(-0.22f, -0.95f), new(0.56f, 0.14f), new(0.06f, 0.14f)];
+    static readonly Vector2[] BoostUpper = [new(-0.6f, 0.62f), new(0f, 0.06f), new(0.6f, 0.62f)];
+    static readonly Vector2[] BoostLower = [new(-0.6f, 0f), new(0f, -0.56f), new(0.6f, 0f)];
     static readonly Vector2[] VideoLens = [new(0.36f, 0f), new(0.86f, 0.36f), new(0.86f, -0.36f)];
     static readonly Vector2[] SpeakerShape = [new(-0.82f, -0.26f), new(-0.44f, -0.26f), new(-0.04f, -0.66f), new(-0.04f, 0.66f), new(-0.44f, 0.26f), new(-0.82f, 0.26f)];
     static readonly Vector2[] FlameOuter = [new(-0.56f, -0.3f), new(-0.42f, 0.22f), new(-0.1f, 0.55f), new(0.1f, 0.98f), new(0.32f, 0.6f), new(0.56f, 0.1f), new(0.56f, -0.3f)];
