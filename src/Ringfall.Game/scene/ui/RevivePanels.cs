@@ -32,11 +32,26 @@ internal static class RevivePanels
         var finger = Picture(arrows, "finger", Centre, new Vector2(0f, -70f), new Vector2(84f, 84f), Art(canvas).Disc, White).GameObject;
         Picture(finger, "core", Centre, Vector2.Zero, new Vector2(44f, 44f), Art(canvas).Disc, Amber);
         Sway(finger);
-        var line = Picture(hint, "text", Bottom, new Vector2(0f, 330f), new Vector2(620f, 100f), Art(canvas).Pill, Glass).GameObject;
-        Write(Fill(line, "label").GameObject, 32, White, Alignment.MiddleCenter, Tr("SWIPE_HINT"));
+        // The text keeps clear of the pill's round ends; a text too long for one line gets a taller pill, grown downwards, clear of the finger.
+        const int font = 32;
+        const float width = 620f, ends = 48f;
+        var said = Tr("SWIPE_HINT");
+        bool twoLines = ApproximateWidth(said, font) > width - 2f * ends;
+        var line = Picture(hint, "text", Bottom, new Vector2(0f, twoLines ? 294f : 330f), new Vector2(width, twoLines ? 128f : 100f), Art(canvas).Pill, Glass).GameObject;
+        var label = Fill(line, "label");
+        label.SizeDelta = new Vector2(-2f * ends, -24f);
+        Write(label.GameObject, font, White, Alignment.MiddleCenter, said);
         hint.AddComponent<RightLeftBeginerDone>();
         ui.swipeHint = hint;
         hint.SetActive(false);
+    }
+
+    // A bold line's width, near enough to choose its layout: wide (CJK) signs are a full em, others about 0.4.
+    static float ApproximateWidth(string text, int fontSize)
+    {
+        float em = 0f;
+        foreach (var c in text) em += c >= '\u2E80' ? 1f : 0.4f;
+        return em * fontSize;
     }
 
     /// <summary>The finger slides left and right under the arrows.</summary>
