@@ -65,6 +65,24 @@ public class RewardDisplayTests
     }
 
     [Fact]
+    public void Score_texts_in_quick_succession_step_aside_rather_than_cover_each_other()
+    {
+        using var f = new PickupFixture();
+        var score = f.Ball.m_newAddCoreText!;
+        for (int n = 2; n <= 4; n++)
+        {
+            score.AddText(n);
+            f.G.Step(2);
+        }
+        f.G.Step(10);
+        var texts = score._ListAddScore.Select(t => (t.Transform.LocalPosition.X, t.GetComponent<Text>()!.Color.A)).ToArray();
+        Assert.Equal(3, texts.Length);
+        Assert.True(texts[1].X - texts[2].X >= 0.8f * NewAddCoreText.Step, $"the previous text stands only {texts[1].X - texts[2].X} aside of the newest");
+        Assert.Equal(0f, texts[0].A); // the third is no longer shown
+        Assert.True(texts[1].A > 0f && texts[2].A > texts[1].A);
+    }
+
+    [Fact]
     public void Score_texts_float_up_and_go_when_their_animation_ends()
     {
         using var f = new PickupFixture();

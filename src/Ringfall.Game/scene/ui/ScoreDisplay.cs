@@ -65,9 +65,19 @@ internal static class ScoreDisplay
             return t;
         }
 
+        // After the curve has posed the text: an older one holds its height and eases aside.
         static void Fade(float t, Transform target)
         {
-            if (target.GameObject.GetComponent<Text>() is { } text) text.Color = Colour.WithAlpha(t < 0.45f ? 1f : Mathf.Clamp01((1f - t) / 0.55f));
+            var stack = target.GameObject.GetComponent<ScoreTextStack>();
+            if (stack is not null)
+            {
+                stack.Shift += (stack.Aside - stack.Shift) * 0.35f;
+                var at = target.LocalPosition;
+                target.LocalPosition = new Vector3(at.X + stack.Shift, stack.Height, at.Z);
+                target.LocalScale *= stack.Scale;
+            }
+            float alpha = (t < 0.45f ? 1f : Mathf.Clamp01((1f - t) / 0.55f)) * (stack?.Alpha ?? 1f);
+            if (target.GameObject.GetComponent<Text>() is { } text) text.Color = Colour.WithAlpha(alpha);
         }
     }
 }
