@@ -47,6 +47,8 @@ public class startGameWithAnimation : Behaviour
             if (ui?.settingBox is { ActiveSelf: true } settings) settings.SetActive(false);
             ui?.HellStageBTN?.SetActive(false);
             anim?.Play(ClipName);
+            // The menu goes as the camera starts to move, not at the cut.
+            ui?.mainScence?.GetComponent<MenuExit>()?.Play();
         }
         else
         {

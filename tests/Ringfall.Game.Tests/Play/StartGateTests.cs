@@ -70,6 +70,29 @@ public class StartGateTests
     }
 
     [Fact]
+    public void The_menu_fades_away_as_the_clip_starts_and_is_whole_when_it_next_shows()
+    {
+        using var f = new MenuFixture();
+        var menu = UI.Instance.mainScence!;
+        var graphics = new List<Graphic>();
+        menu.GetComponentsInChildren(graphics);
+        var colours = graphics.Select(g => g.Color).ToArray();
+        var home = menu.GetComponent<RectTransform>()!.AnchoredPosition;
+
+        f.Gate.StartAnimation(0);
+        f.G.Step((int)(MenuExit.Seconds * 60f) + 2);
+        Assert.True(ClipPlays(f), "the camera is still on its way");
+        Assert.True(menu.ActiveSelf);
+        Assert.All(graphics.Where(g => g.GameObject.ActiveInHierarchy), g => Assert.True(g.Color.A < 0.01f, $"{g.GameObject.Name} still shows"));
+        Assert.True(menu.GetComponent<RectTransform>()!.AnchoredPosition.Y > home.Y);
+
+        f.StepUntil(() => !f.GateObject.ActiveSelf, 240, "the hand-over");
+        Assert.False(menu.ActiveInHierarchy);
+        Assert.Equal(colours, graphics.Select(g => g.Color).ToArray());
+        Assert.Equal(home, menu.GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_second_tap_during_the_clip_does_not_restart_it()
     {
         using var f = new MenuFixture();

@@ -15,6 +15,7 @@ internal static class MenuPanel
     {
         var menu = Fill(canvas, "mainScence").GameObject;
         ui.mainScence = menu;
+        menu.AddComponent<MenuExit>();
 
         ShadowedLabel(menu, "title", Top, new Vector2(0f, -215f), new Vector2(680f, 170f), 132, White, "Ringfall");
 
