@@ -47,6 +47,7 @@ public sealed partial class AdService : IDisposable
     {
         Clock = clock ?? throw new ArgumentNullException(nameof(clock));
         OwnThread = ownThread ?? clock is SystemClock;
+        work = new TimedWork<Job>(Gate, Clock, OwnThread, "Ad service", Run);
         RewardedVideo = new RewardedVideo(this);
     }
 

@@ -16,13 +16,14 @@ public sealed class StoreService : IDisposable
 {
     public const double DefaultAnswerSeconds = 0.8;
 
-    // A clock that only moves when told gives the worker no signal, so it looks again this often.
-    const double PollSeconds = 0.02;
-
-    sealed record Job(double Due, string ProductId, bool OfflineAtStart, Action<PurchaseResult> Done);
+    sealed record Job(string ProductId, bool OfflineAtStart, Action<PurchaseResult> Done)
+    {
+        // Decided as the request leaves the queue, under the lock: the scripted answers are taken in order.
+        public PurchaseResult? Result;
+    }
 
     readonly object gate = new();
-    readonly List<Job> jobs = new();
+    readonly TimedWork<Job> work;
     readonly Queue<PurchaseOutcome> scripted = new();
     readonly List<string> requested = new();
     readonly System.Collections.Concurrent.ConcurrentQueue<Exception> faults = new();
@@ -30,8 +31,6 @@ public sealed class StoreService : IDisposable
     PurchaseOutcome defaultOutcome = PurchaseOutcome.Purchased;
     volatile bool offline;
     int receipts;
-    Thread? worker;
-    bool disposed;
 
     /// <param name="clock">Time of the answers.</param>
     /// <param name="ownThread">Run a worker thread; by default only on the real-time <see cref="SystemClock"/>.</param>
@@ -39,6 +38,7 @@ public sealed class StoreService : IDisposable
     {
         Clock = clock ?? throw new ArgumentNullException(nameof(clock));
         OwnThread = ownThread ?? clock is SystemClock;
+        work = new TimedWork<Job>(gate, Clock, OwnThread, "Store service", Answer, job => job.Result = AnswerLocked(job));
     }
 
     public IClock Clock { get; }
@@ -81,7 +81,7 @@ public sealed class StoreService : IDisposable
     /// <summary>Requests not yet answered.</summary>
     public int PendingCount
     {
-        get { lock (gate) return jobs.Count; }
+        get { lock (gate) return work.CountLocked; }
     }
 
     /// <summary>Every product asked for, oldest first.</summary>
@@ -100,14 +100,10 @@ public sealed class StoreService : IDisposable
         productId ??= "";
         lock (gate)
         {
-            if (disposed) throw new ObjectDisposedException(nameof(StoreService));
+            if (work.StoppedLocked) throw new ObjectDisposedException(nameof(StoreService));
             requested.Add(productId);
             // A request sent while offline never reaches the store, whatever happens later.
-            var job = new Job(Clock.Now + answerSeconds, productId, offline, done);
-            int i = jobs.Count;
-            while (i > 0 && jobs[i - 1].Due > job.Due) i--;
-            jobs.Insert(i, job);
-            if (OwnThread) WakeWorkerLocked();
+            work.ScheduleLocked(Clock.Now + answerSeconds, new Job(productId, offline, done));
         }
     }
 
@@ -119,30 +115,7 @@ public sealed class StoreService : IDisposable
     public int Pump()
     {
         if (OwnThread) throw new InvalidOperationException("This store answers from its own thread; Pump is only for a store on a clock that moves when told.");
-        int done = 0;
-        while (TakeDue(out var job, out var result))
-        {
-            Answer(job, result);
-            done++;
-        }
-        return done;
-    }
-
-    bool TakeDue(out Job job, out PurchaseResult result)
-    {
-        lock (gate)
-        {
-            if (jobs.Count > 0 && jobs[0].Due <= Clock.Now)
-            {
-                job = jobs[0];
-                jobs.RemoveAt(0);
-                result = AnswerLocked(job);
-                return true;
-            }
-        }
-        job = null!;
-        result = null!;
-        return false;
+        return work.Pump();
     }
 
     PurchaseResult AnswerLocked(Job job)
@@ -160,49 +133,10 @@ public sealed class StoreService : IDisposable
         };
     }
 
-    void WakeWorkerLocked()
-    {
-        if (worker is not null)
-        {
-            Monitor.Pulse(gate);
-            return;
-        }
-        // The worker ends when nothing is left to answer, so an idle store holds no thread.
-        worker = new Thread(WorkLoop) { IsBackground = true, Name = "Store service" };
-        worker.Start();
-    }
-
-    void WorkLoop()
-    {
-        while (true)
-        {
-            Job job;
-            PurchaseResult result;
-            lock (gate)
-            {
-                while (true)
-                {
-                    if (disposed || jobs.Count == 0)
-                    {
-                        worker = null;
-                        return;
-                    }
-                    double wait = jobs[0].Due - Clock.Now;
-                    if (wait <= 0) break;
-                    Monitor.Wait(gate, TimeSpan.FromSeconds(Math.Min(wait, PollSeconds)));
-                }
-                job = jobs[0];
-                jobs.RemoveAt(0);
-                result = AnswerLocked(job);
-            }
-            Answer(job, result);
-        }
-    }
-
     // A faulty handler must not stop the store: the other requests still get their answers.
-    void Answer(Job job, PurchaseResult result)
+    void Answer(Job job)
     {
-        try { job.Done(result); }
+        try { job.Done(job.Result!); }
         catch (Exception e) { faults.Enqueue(e); }
     }
 
@@ -212,11 +146,6 @@ public sealed class StoreService : IDisposable
     /// <summary>Drops every request not yet answered and lets the worker end. Twice is harmless.</summary>
     public void Dispose()
     {
-        lock (gate)
-        {
-            disposed = true;
-            jobs.Clear();
-            Monitor.PulseAll(gate);
-        }
+        lock (gate) work.StopLocked();
     }
 }
