@@ -45,11 +45,17 @@ public class TimeCountDownShowGift : Behaviour
             ExeEvent();
             return;
         }
-        var left = Remaining(fLimit - nTimePass);
+        // The text changes once a second: format it then, not every frame.
+        int whole = Math.Max(0, (int)(fLimit - nTimePass));
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
+        var left = Remaining(whole);
         if (timeLeft is not null) timeLeft.Content = left;
         if (timeLeft2 is not null) timeLeft2.Content = left;
         if (timeLeft3 is not null) timeLeft3.Content = left;
     }
+
+    int shownSeconds = -1;
 
     static void Mark(IntKey mark)
     {
