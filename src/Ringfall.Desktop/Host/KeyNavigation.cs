@@ -12,17 +12,19 @@ public sealed class KeyNavigation
 {
     bool seenFocused;
 
-    public void Apply(InputState input)
+    public void Apply(InputState input, KeyPresses presses)
     {
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // Held keys repeat, so a long list can be walked by holding an arrow.
+        bool Pressed(KeyboardKey key) => presses.Pressed(key) || Raylib.IsKeyPressedRepeat(key);
         if (Pressed(KeyboardKey.Up)) input.Navigate(NavigationMove.Up);
         if (Pressed(KeyboardKey.Down)) input.Navigate(NavigationMove.Down);
         if (Pressed(KeyboardKey.Left)) input.Navigate(NavigationMove.Left);
         if (Pressed(KeyboardKey.Right)) input.Navigate(NavigationMove.Right);
         if (Pressed(KeyboardKey.Tab)) input.Navigate(shift ? NavigationMove.Previous : NavigationMove.Next);
         // Alt+Enter is the fullscreen switch.
-        if (!alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) || Raylib.IsKeyPressed(KeyboardKey.Space))
+        if (!alt && (presses.Pressed(KeyboardKey.Enter) || presses.Pressed(KeyboardKey.KpEnter)) || presses.Pressed(KeyboardKey.Space))
             input.PressSubmit();
 
         // A window that never had the focus (a bare X server without a window manager) is not counted as losing it.
@@ -30,7 +32,4 @@ public sealed class KeyNavigation
         seenFocused |= focused;
         input.AppFocused = focused || !seenFocused;
     }
-
-    // Held keys repeat, so a long list can be walked by holding an arrow.
-    static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 }

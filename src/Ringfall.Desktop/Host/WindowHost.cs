@@ -95,6 +95,7 @@ public static class WindowHost
         var stats = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
         var feed = new InputFeed();
         var keys = new KeyNavigation();
+        var presses = new KeyPresses();
         var pads = new GamepadFeed();
         // In the window, the game's vibration reaches the player's hands through the gamepad.
         (Ringfall.Game.InternalUtil.Instance as Ringfall.Game.AndroidUtil)?.BindVibration(new Ringfall.Game.GamepadRumble());
@@ -119,7 +120,8 @@ public static class WindowHost
             if (Raylib.WindowShouldClose()) break;
             long start = Stopwatch.GetTimestamp();
 
-            HandleKeys(session.World);
+            presses.Read();
+            HandleKeys(session.World, presses);
             float dt = session.FixedStep ? (float)GameSession.FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.1f);
             // The game sees only its 9:16 play area; while an advertisement covers it, presses go to the advertisement.
             play.Measure();
@@ -128,7 +130,7 @@ public static class WindowHost
             if (session.AutoPlayer is null && session.Replay is null)
             {
                 feed.Apply(world.Input, sample, dt, overUi);
-                keys.Apply(world.Input);
+                keys.Apply(world.Input, presses);
                 pads.Apply(world.Input, world.Log);
             }
             else world.Input.ScreenSize = sample.ScreenSize;
@@ -187,13 +189,13 @@ public static class WindowHost
         }
     }
 
-    static void HandleKeys(World world)
+    static void HandleKeys(World world, KeyPresses presses)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (presses.Pressed(KeyboardKey.F11) || (alt && (presses.Pressed(KeyboardKey.Enter) || presses.Pressed(KeyboardKey.KpEnter))))
             Raylib.ToggleBorderlessWindowed();
         // The game reads Esc from the input state, as a device's back key.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) world.Input.PressBack();
+        if (presses.Pressed(KeyboardKey.Escape)) world.Input.PressBack();
     }
 
     static InputSample ReadInput(QuickClicks? quickClicks, TapRecovery taps)
