@@ -38,9 +38,9 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         out vec4 fragLit;
         #if PER_PIXEL
-        out vec4 fragUvFog;
-        out vec3 fragNormal;
-        out vec3 fragHalf;
+        out vec4 fragNormalU;
+        out vec4 fragHalfV;
+        out vec4 fragFog;
         #else
         out vec4 fragExtra;
         out float fragV;
@@ -70,11 +70,12 @@ public sealed unsafe class LitShader : IDisposable
             float haze = clamp((dist - fog.x) * fog.y, 0.0, 1.0) * fog.z;
             float lit = smoothstep(-0.1, 0.2, ndl);
             #if PER_PIXEL
-            fragLit = vec4(base.rgb * light, base.a);
+            // The fog is worked out here too: per pixel only the highlight is added, already faded.
+            fragLit = vec4(base.rgb * light * (1.0 - haze), base.a);
             // Textures are stored top row first, the engine counts rows from the bottom.
-            fragUvFog = vec4(uv.x, 1.0 - uv.y, haze, lit);
-            fragNormal = n;
-            fragHalf = l + v;
+            fragNormalU = vec4(n, uv.x);
+            fragHalfV = vec4(l + v, 1.0 - uv.y);
+            fragFog = vec4(fogColor * haze, lit * (1.0 - haze));
             #else
             float highlight = pow(max(dot(n, normalize(l + v)), 0.0), specular.w) * lit;
             fragLit = vec4(base.rgb * light * (1.0 - haze), base.a);
@@ -88,12 +89,11 @@ public sealed unsafe class LitShader : IDisposable
     const string Fragment = """
         in vec4 fragLit;
         #if PER_PIXEL
-        in vec4 fragUvFog;
-        in vec3 fragNormal;
-        in vec3 fragHalf;
+        in vec4 fragNormalU;
+        in vec4 fragHalfV;
+        in vec4 fragFog;
         uniform vec4 specular;
         uniform vec3 lightColor;
-        uniform vec3 fogColor;
         #else
         in vec4 fragExtra;
         in float fragV;
@@ -104,7 +104,7 @@ public sealed unsafe class LitShader : IDisposable
         void main()
         {
             #if PER_PIXEL
-            vec2 uv = fragUvFog.xy;
+            vec2 uv = vec2(fragNormalU.w, fragHalfV.w);
             #else
             vec2 uv = vec2(fragExtra.w, fragV);
             #endif
@@ -112,9 +112,11 @@ public sealed unsafe class LitShader : IDisposable
             if (textured > 0.5) tex = texture(texture0, uv);
             vec3 color = tex.rgb * fragLit.rgb;
             #if PER_PIXEL
-            float highlight = pow(max(dot(normalize(fragNormal), normalize(fragHalf)), 0.0), specular.w) * fragUvFog.w;
-            color += specular.rgb * lightColor * highlight;
-            color = mix(color, fogColor, fragUvFog.z);
+            // x^p as 2^(p log2 x), log2 x from its series at 1: the highlight only shows where x is
+            // near 1, and the exact logarithm costs a software rasteriser more than the rest together.
+            float d = min(dot(normalize(fragNormalU.xyz), normalize(fragHalfV.xyz)), 1.0) - 1.0;
+            float highlight = exp2(specular.w * 1.442695 * (d - 0.5 * d * d)) * fragFog.w;
+            color += specular.rgb * lightColor * highlight + fragFog.rgb;
             #else
             color += fragExtra.rgb;
             #endif

@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     readonly MeshPass meshPass;
     readonly BillboardPass billboards;
     readonly UiRenderer ui;
+    readonly Sky sky = new();
     int frame;
     bool disposed;
 
@@ -103,7 +104,7 @@ public sealed class SceneRenderer : IDisposable
         meshPass.DrawOpaque();
         // The rasteriser's threads draw the opaque scene while the rest is prepared.
         GlNative.Flush();
-        if (deferSky) Sky.DrawBehind(camera);
+        if (deferSky) sky.DrawBehind(camera);
         meshPass.DrawTransparent();
         billboards.Draw(world, view, frame);
         Rlgl.DisableDepthTest();
@@ -126,6 +127,7 @@ public sealed class SceneRenderer : IDisposable
         if (disposed) return;
         disposed = true;
         billboards.Dispose();
+        sky.Dispose();
         meshPass.Dispose();
         meshes.Dispose();
         textures.Dispose();
