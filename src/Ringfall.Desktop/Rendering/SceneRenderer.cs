@@ -13,7 +13,7 @@ public sealed class SceneRenderer : IDisposable
     const int SweepEveryFrames = 300;
 
     readonly FontSet fonts;
-    readonly LitShader matte, glossy;
+    readonly LitShaders shaders;
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly MeshPass meshPass;
@@ -35,16 +35,14 @@ public sealed class SceneRenderer : IDisposable
         fonts = new FontSet(rasterizedFonts ?? FontSet.Rasterize(assetsFolder, FontSet.CutFor(language)));
         try
         {
-            matte = new LitShader(perPixel: false);
-            glossy = new LitShader(perPixel: true);
+            shaders = new LitShaders();
         }
         catch
         {
-            matte?.Dispose();
             fonts.Dispose();
             throw;
         }
-        meshPass = new MeshPass(matte, glossy, meshes, textures);
+        meshPass = new MeshPass(shaders, meshes, textures);
         billboards = new BillboardPass(textures);
         ui = new UiRenderer(fonts, textures);
     }
@@ -131,8 +129,7 @@ public sealed class SceneRenderer : IDisposable
         meshPass.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        matte.Dispose();
-        glossy.Dispose();
+        shaders.Dispose();
         fonts.Dispose();
     }
 }
