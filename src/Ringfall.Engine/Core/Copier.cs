@@ -21,6 +21,7 @@ internal static class Copier
         public readonly List<EngineObject> Originals = new(64);
         public readonly List<(Component Original, Component Copy)> Copies = new(64);
         public readonly List<Component?> OldComponents = new(8);
+        public readonly List<(Component Copy, object Buffers)> Spares = new(64);
         // The objects of the copy being made, in the template's order; a recycled copy's old ones are reused slot by slot.
         public List<GameObject>? Nodes;
         public int NextNode;
@@ -55,6 +56,8 @@ internal static class Copier
                 root.copyPool = pool;
             }
             foreach (var (_, copy) in scratch.Copies) Remap(copy, stamp);
+            // Given back after the remap, which would copy them as if they were the template's.
+            foreach (var (copy, buffers) in scratch.Spares) copy.KeepSpareBuffers(buffers);
             foreach (var (original, copy) in scratch.Copies) copy.OnCopied(original);
             return root;
         }
@@ -64,6 +67,7 @@ internal static class Copier
             foreach (var o in scratch.Originals) o.copyTarget = null;
             scratch.Originals.Clear();
             scratch.Copies.Clear();
+            scratch.Spares.Clear();
             scratch.Nodes = null;
             spare = scratch;
         }
@@ -90,7 +94,7 @@ internal static class Copier
         {
             var c = src.components[i];
             if (c.IsDestroyed) continue;
-            var copy = TakeOld(old, c) ?? c.CloneShallow();
+            var copy = TakeOld(old, c, scratch.Spares) ?? c.CloneShallow();
             copy.IsDestroyed = false;
             copy.copyTarget = null;
             copy.Attach(go);
@@ -129,7 +133,7 @@ internal static class Copier
     }
 
     /// <summary>An old component of exactly the template component's type, given the template's values as a clone would have them.</summary>
-    static Component? TakeOld(List<Component?> old, Component template)
+    static Component? TakeOld(List<Component?> old, Component template, List<(Component, object)> spares)
     {
         var type = template.GetType();
         for (int i = 0; i < old.Count; i++)
@@ -138,6 +142,7 @@ internal static class Copier
             if (c is null || c.GetType() != type) continue;
             old[i] = null;
             if (!fieldCopiers.TryGetValue(type, out var copyFields)) copyFields = fieldCopiers.GetOrAdd(type, CompileFieldCopy);
+            if (c.SpareBuffers is { } spare) spares.Add((c, spare));
             copyFields(template, c);
             c.life++;
             return c;
