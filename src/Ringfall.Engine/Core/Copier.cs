@@ -211,7 +211,9 @@ internal static class Copier
             Expression fixedValue = kind switch
             {
                 FieldKind.Reference => Expression.Call(MapFieldMethod.MakeGenericMethod(ft), field, stampParam),
+                FieldKind.AssetArray when ft.IsSZArray => Expression.Call(CloneVectorMethod.MakeGenericMethod(ft.GetElementType()!), field),
                 FieldKind.AssetArray => Expression.Call(CloneArrayMethod.MakeGenericMethod(ft), field),
+                FieldKind.ReferenceArray when ft.IsSZArray => Expression.Call(MapVectorMethod.MakeGenericMethod(ft.GetElementType()!), field, stampParam),
                 FieldKind.ReferenceArray => Expression.Call(MapArrayMethod.MakeGenericMethod(ft), field, stampParam),
                 _ => Expression.Call(CopyListMethod.MakeGenericMethod(ft.GetGenericArguments()[0]), field,
                     Expression.Constant(kind == FieldKind.ReferenceList), stampParam),
@@ -226,6 +228,8 @@ internal static class Copier
 
     static readonly MethodInfo MapFieldMethod = typeof(Copier).GetMethod(nameof(MapField), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo CloneArrayMethod = typeof(Copier).GetMethod(nameof(CloneArray), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo CloneVectorMethod = typeof(Copier).GetMethod(nameof(CloneVector), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo MapVectorMethod = typeof(Copier).GetMethod(nameof(MapVector), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo MapArrayMethod = typeof(Copier).GetMethod(nameof(MapArray), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo CopyListMethod = typeof(Copier).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo SetValueMethod = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!;
@@ -237,6 +241,19 @@ internal static class Copier
     // An empty array cannot change, so it can be shared.
     static T CloneArray<T>(T value) where T : class? =>
         value is Array { Length: > 0 } a ? (T)a.Clone() : value;
+
+    // One-dimensional arrays are copied by a typed allocation: Array.Clone goes through the
+    // runtime's generic clone, which costs most of a tower build at a few thousand renderers.
+    static T[]? CloneVector<T>(T[]? value) => value is { Length: > 0 } ? value.AsSpan().ToArray() : value;
+
+    static T[]? MapVector<T>(T[]? value, int stamp) where T : class?
+    {
+        if (value is not { Length: > 0 }) return value;
+        var array = value.AsSpan().ToArray();
+        for (int i = 0; i < array.Length; i++)
+            if (array[i] is EngineObject e) array[i] = (T)(object)Map(e, stamp);
+        return array;
+    }
 
     static T MapArray<T>(T value, int stamp) where T : class?
     {
