@@ -59,6 +59,9 @@ public sealed unsafe class MeshPass : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to be drawn in the last frame: every copy times its mesh's triangles.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>
     /// Gathers, sorts and uploads this frame's copies; call before the two draws. Plain: every
     /// mesh goes in the opaque list and is drawn lit per vertex (the baseline of frame times).
@@ -120,7 +123,7 @@ public sealed unsafe class MeshPass : IDisposable
     void Collect(World world, in CameraView view, int frame)
     {
         opaqueCount = transparentCount = 0;
-        int culled = 0;
+        int culled = 0, triangles = 0;
         var frustum = view.Frustum;
         foreach (var r in world.Look.Renderers.MeshRenderers)
         {
@@ -133,6 +136,7 @@ public sealed unsafe class MeshPass : IDisposable
             if (!frustum.Intersects(bounds)) { culled++; continue; }
             var gpu = meshes.Get(mesh, frame);
             if (gpu is null) continue;
+            triangles += gpu.Count / 3;
             var entry = new Entry { Mesh = gpu, Material = material, World = world4, Mirrored = Determinant3(world4) < 0f };
             float depth = Vector3.Dot(bounds.Center - view.Eye, view.Forward);
             if (material.IsTransparent && !plain)
@@ -150,6 +154,7 @@ public sealed unsafe class MeshPass : IDisposable
             }
         }
         Culled = culled;
+        Triangles = triangles;
         Drawn = opaqueCount + transparentCount;
     }
 
