@@ -11,8 +11,17 @@ namespace Ringfall.Game;
 /// </summary>
 public static class RingMesh
 {
-    /// <summary>Largest angle between two columns of a piece; keeps the outer rim round.</summary>
+    /// <summary>Width in degrees of a stripe across a deadly top, and of a finish ring's checker square.</summary>
     public const float ArcStep = 7.5f;
+
+    /// <summary>
+    /// How far the straight edges between two columns may fall inside the round rim, in world units:
+    /// under a pixel at the ring under the ball (about 30 pixels a unit at 720x1280).
+    /// </summary>
+    public const float RimTolerance = 0.03f;
+
+    /// <summary>The same for the far version of a piece, drawn where a unit covers some 22 pixels or fewer.</summary>
+    public const float FarRimTolerance = 0.07f;
 
     /// <summary>Largest angle between two columns of a collision slab.</summary>
     public const float ColliderArcStep = 15f;
@@ -32,19 +41,31 @@ public static class RingMesh
     /// The visible slab: every edge rounded by <see cref="RingPieceShape.Bevel"/>, smooth normals
     /// around the rounding, the top painted as <see cref="RingPieceShape.Surface"/> says.
     /// </summary>
-    public static Mesh Piece(RingPieceShape shape)
+    public static Mesh Piece(RingPieceShape shape) => Build(shape, far: false);
+
+    /// <summary>
+    /// The same slab for drawing far from the camera: the same outline, rounded in fewer steps,
+    /// with fewer columns along the arc (stripes and checkers keep theirs).
+    /// </summary>
+    public static Mesh FarPiece(RingPieceShape shape) => Build(shape, far: true);
+
+    static Mesh Build(RingPieceShape shape, bool far)
     {
-        var b = new MeshBuilder();
-        AddPiece(b, shape);
-        return b.ToMesh(string.Create(CultureInfo.InvariantCulture, $"ring piece {shape.Surface} {shape.Sweep:0.#}°"));
+        var b = new MeshBuilder { SkipFacingDown = true };
+        AddPiece(b, shape, far);
+        return b.ToMesh(string.Create(CultureInfo.InvariantCulture, $"ring piece {shape.Surface} {shape.Sweep:0.#}°{(far ? " far" : "")}"));
     }
 
     /// <summary>Adds a slab to a builder (decorations combine several into one mesh).</summary>
-    internal static void AddPiece(MeshBuilder builder, RingPieceShape shape)
+    internal static void AddPiece(MeshBuilder builder, RingPieceShape shape, bool far = false)
     {
         Check(shape.InnerRadius, shape.OuterRadius, shape.Sweep, shape.Thickness);
-        new SlabSweep(shape).Emit(builder);
+        new SlabSweep(shape, far).Emit(builder);
     }
+
+    /// <summary>Most degrees between two columns on a rim of this radius, so its chords stay within the tolerance.</summary>
+    internal static float MaxArcStep(float radius, float tolerance) =>
+        2f * MathF.Acos(MathF.Max(0f, 1f - tolerance / MathF.Max(radius, tolerance))) / Deg;
 
     /// <summary>
     /// The collision slab of a piece: the same sector with sharp edges and fewer columns. Closed and
@@ -114,7 +135,7 @@ public static class RingMesh
         readonly int bodyColumns, endSteps, cornerSteps;
         readonly float[] topCells;
 
-        public SlabSweep(RingPieceShape s)
+        public SlabSweep(RingPieceShape s, bool far)
         {
             shape = s;
             grow = s.Grow;
@@ -127,10 +148,17 @@ public static class RingMesh
             bevel = Math.Clamp(s.Bevel, 0.01f, MathF.Min(arcRoom, 0.45f * MathF.Min(outer - inner, top - bottom)));
             a0 = -s.Sweep * 0.5f * Deg;
             a1 = s.Sweep * 0.5f * Deg;
-            float step = s.Surface == PieceSurface.Hazard ? 5f : ArcStep;
+            // Stripes and checkers are one column wide; elsewhere columns only keep the rim round.
+            float step = s.Surface switch
+            {
+                PieceSurface.Hazard => 5f,
+                PieceSurface.Striped or PieceSurface.Checker => ArcStep,
+                _ => MaxArcStep(outer, far ? FarRimTolerance : RimTolerance),
+            };
             bodyColumns = Math.Max(1, (int)MathF.Ceiling(s.Sweep / step - 1e-4f));
+            // Two steps round a bevel of some seven pixels to within half a pixel; far away one is enough.
             bool chamfer = s.Surface is PieceSurface.Panel or PieceSurface.Block;
-            cornerSteps = chamfer ? 1 : 3;
+            cornerSteps = chamfer || far ? 1 : 2;
             endSteps = chamfer ? 1 : 2;
             float rim = 0.3f / MathF.Max(0.7f, outer - inner - 2f * bevel);
             topCells = s.Surface switch
