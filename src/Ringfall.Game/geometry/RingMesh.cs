@@ -21,7 +21,7 @@ public static class RingMesh
     public const float RimTolerance = 0.03f;
 
     /// <summary>The same for the far version of a piece, drawn where a unit covers some 22 pixels or fewer.</summary>
-    public const float FarRimTolerance = 0.07f;
+    public const float FarRimTolerance = 0.04f;
 
     /// <summary>Largest angle between two columns of a collision slab.</summary>
     public const float ColliderArcStep = 15f;
@@ -132,7 +132,7 @@ public static class RingMesh
     {
         readonly RingPieceShape shape;
         readonly float inner, outer, bottom, top, bevel, a0, a1, grow;
-        readonly int bodyColumns, endSteps, cornerSteps;
+        readonly int bodyColumns, endSteps, cornerSteps, bottomSteps;
         readonly float[] topCells;
 
         public SlabSweep(RingPieceShape s, bool far)
@@ -156,10 +156,14 @@ public static class RingMesh
                 _ => MaxArcStep(outer, far ? FarRimTolerance : RimTolerance),
             };
             bodyColumns = Math.Max(1, (int)MathF.Ceiling(s.Sweep / step - 1e-4f));
-            // Two steps round a bevel of some seven pixels to within half a pixel; far away one is enough.
+            // Two steps round a bevel of some seven pixels to within half a pixel. Far away the top
+            // edges keep them for their highlight; the shaded edges underneath make do with one.
             bool chamfer = s.Surface is PieceSurface.Panel or PieceSurface.Block;
-            cornerSteps = chamfer || far ? 1 : 2;
-            endSteps = chamfer ? 1 : 2;
+            cornerSteps = chamfer ? 1 : 2;
+            bottomSteps = chamfer || far ? 1 : 2;
+            // The soft seam between two pieces is their rounded ends: those keep both steps. The
+            // small blocks of decorations lose their end chamfers (a pixel or less) far away.
+            endSteps = !chamfer ? 2 : far && s.Surface == PieceSurface.Block ? 0 : 1;
             float rim = 0.3f / MathF.Max(0.7f, outer - inner - 2f * bevel);
             topCells = s.Surface switch
             {
@@ -192,13 +196,18 @@ public static class RingMesh
             ];
             int k = 0;
             foreach (var (c, from) in corners)
-                for (int i = 0; i <= cornerSteps; i++)
+            {
+                int steps = c.Y < top - bevel ? bottomSteps : cornerSteps;
+                for (int i = 0; i <= steps; i++)
                 {
-                    float a = (from - 90f * i / cornerSteps) * Deg;
+                    float a = (from - 90f * i / steps) * Deg;
                     var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
                     points[k++] = (c + n * bevel, n);
                 }
+            }
         }
+
+        int OutlineCount => 2 * (cornerSteps + 1) + 2 * (bottomSteps + 1);
 
         /// <summary>Where an outline point lands at column c: the first and last endSteps columns round the two ends, the rest run along the arc.</summary>
         void At(int c, Vector2 p, Vector2 n, out Vector3 position, out Vector3 normal)
@@ -217,7 +226,7 @@ public static class RingMesh
             float angle;
             if (side == 0f)
             {
-                float reach = (grow - bevel) / r;
+                float reach = (grow - (endSteps > 0 ? bevel : 0f)) / r;
                 float from = a0 - reach, to = a1 + reach;
                 angle = body == bodyColumns ? to : from + (to - from) * body / bodyColumns;
             }
@@ -234,7 +243,7 @@ public static class RingMesh
 
         void EmitSides(MeshBuilder b)
         {
-            int count = 4 * (cornerSteps + 1);
+            int count = OutlineCount;
             Span<(Vector2 P, Vector2 N)> outline = stackalloc (Vector2, Vector2)[count];
             Outline(outline);
             Span<float> along = stackalloc float[count];
@@ -322,10 +331,15 @@ public static class RingMesh
             _ => 1f,
         };
 
-        /// <summary>The flat end face: the section's core rectangle where the rounding meets.</summary>
+        /// <summary>The flat end face: the section's core rectangle where the rounding meets, or the whole section when the ends are not rounded.</summary>
         void EmitCap(MeshBuilder b, int side)
         {
             int c = side < 0 ? 0 : ColumnCount - 1;
+            if (endSteps == 0)
+            {
+                EmitFlatEnd(b, c, side);
+                return;
+            }
             Span<Vector2> core =
             [
                 new(inner + bevel, bottom + bevel), new(outer - bevel, bottom + bevel),
@@ -340,6 +354,22 @@ public static class RingMesh
                 b.Vertex(pos, Tangent(AngleOf(pos) * Deg) * side, new Vector2(p.X - inner, p.Y) / UvUnit, color);
             }
             b.Quad(first, first + 1, first + 2, first + 3);
+        }
+
+        void EmitFlatEnd(MeshBuilder b, int c, int side)
+        {
+            int count = OutlineCount;
+            Span<(Vector2 P, Vector2 N)> outline = stackalloc (Vector2, Vector2)[count];
+            Outline(outline);
+            var color = Gray(SideShade(Vector2.Zero));
+            int first = b.VertexCount;
+            foreach (var (p, _) in outline)
+            {
+                At(c, p, Vector2.Zero, out var pos, out _);
+                b.Vertex(pos, Tangent(AngleOf(pos) * Deg) * side, new Vector2(p.X - inner, p.Y) / UvUnit, color);
+            }
+            // The outline is convex and closes over the top, so a fan covers it.
+            for (int k = 1; k + 1 < count; k++) b.Triangle(first, first + k, first + k + 1);
         }
 
         // Texture coordinates in world units (one texture every UvUnit), along the arc at mid radius.
