@@ -57,7 +57,7 @@ public static class DecorationMesh
         b.Tint = new Color(0.96f, 0.92f, 0.86f);
         b.Place = Turn(0f, top + 2 * course);
         RingMesh.AddPiece(b, new RingPieceShape(inner - 0.05f, outer + 0.05f, WallSweep + 0.6f, 0.14f, 0.05f, PieceSurface.Block), far);
-        return b.ToMesh(far ? "wall far" : "wall");
+        return far ? b.ToMesh("wall far") : b.ToMesh("wall");
     }
 
     /// <summary>A window frame with a cross and a pale pane, on a sill.</summary>
@@ -80,7 +80,7 @@ public static class DecorationMesh
         Slab(b, r0 + 0.08f, r1 - 0.08f, 0f, WindowSweep - 4f, top + 0.14f + (height - 0.3f) / 2f - 0.05f, 0.1f, far);
         b.Tint = new Color(0.62f, 0.84f, 1f);
         Slab(b, (r0 + r1) / 2f - 0.03f, (r0 + r1) / 2f + 0.03f, 0f, WindowSweep - 4.5f, top + 0.14f, height - 0.3f, far);
-        return b.ToMesh(far ? "window far" : "window");
+        return far ? b.ToMesh("window far") : b.ToMesh("window");
     }
 
     /// <summary>A picket fence: pointed posts joined by two rails.</summary>

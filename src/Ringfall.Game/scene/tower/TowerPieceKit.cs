@@ -10,9 +10,10 @@ internal sealed class TowerPieceKit
 {
     /// <summary>
     /// Distance along the view from which pieces are drawn with their far mesh: past the ring under
-    /// the resting ball (some 80–85 away) and the next one (95–100), where a unit covers under 24 pixels.
+    /// the resting ball (some 80–85 away) and the next one (up to some 104 at the widest spacing),
+    /// where a unit covers under 22 pixels at 720x1280.
     /// </summary>
-    public const float FarFrom = 103f;
+    public const float FarFrom = 110f;
 
     readonly Dictionary<RingPieceShape, Mesh> pieces = new();
     readonly Dictionary<RingPieceShape, Mesh> farPieces = new();
