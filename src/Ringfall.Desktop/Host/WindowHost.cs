@@ -93,6 +93,8 @@ public static class WindowHost
         var world = session.World;
         int? frames = options.Frames;
         var stats = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
+        // Triangles per frame do not depend on the machine's load, unlike the times.
+        var triangles = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
         var feed = new InputFeed();
         var keys = new KeyNavigation();
         var presses = new KeyPresses();
@@ -160,12 +162,16 @@ public static class WindowHost
             if (frame == 0 && stats is not null)
                 using (var self = Process.GetCurrentProcess()) firstFrameShown = DateTime.Now - self.StartTime;
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            triangles?.Record(renderer.Triangles);
             if (shotNow) break;
         }
 
         if (stats is not null)
         {
             Console.WriteLine(stats.Describe($"frame time (update + draw, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})"));
+            var (trianglesMedian, _, trianglesMost) = triangles!.Summary();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"mesh triangles per frame: median {trianglesMedian:0}, most {trianglesMost:0}"));
             using var self = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"first frame shown {firstFrameShown.TotalMilliseconds:0} ms after launch; resident memory {self.WorkingSet64 / 1048576.0:0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0} MB"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Ringfall.Engine;
 using Material = Ringfall.Engine.Material;
+using Mesh = Ringfall.Engine.Mesh;
 using EngineBlend = Ringfall.Engine.BlendMode;
 
 namespace Ringfall.Desktop.Rendering;
@@ -58,6 +59,9 @@ public sealed unsafe class MeshPass : IDisposable
     public int Culled { get; private set; }
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles sent to be drawn in the last frame: every copy times its mesh's triangles.</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>
     /// Gathers, sorts and uploads this frame's copies; call before the two draws. Plain: every
@@ -120,7 +124,7 @@ public sealed unsafe class MeshPass : IDisposable
     void Collect(World world, in CameraView view, int frame)
     {
         opaqueCount = transparentCount = 0;
-        int culled = 0;
+        int culled = 0, triangles = 0;
         var frustum = view.Frustum;
         foreach (var r in world.Look.Renderers.MeshRenderers)
         {
@@ -131,10 +135,11 @@ public sealed unsafe class MeshPass : IDisposable
             var world4 = r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transformed(world4);
             if (!frustum.Intersects(bounds)) { culled++; continue; }
-            var gpu = meshes.Get(mesh, frame);
+            float depth = Depth(view, bounds);
+            var gpu = meshes.Get(MeshAt(r, mesh, depth, plain), frame);
             if (gpu is null) continue;
+            triangles += gpu.Count / 3;
             var entry = new Entry { Mesh = gpu, Material = material, World = world4, Mirrored = Determinant3(world4) < 0f };
-            float depth = Vector3.Dot(bounds.Center - view.Eye, view.Forward);
             if (material.IsTransparent && !plain)
             {
                 Grow(ref transparent, ref transparentKeys, ref transparentOrder, transparentCount);
@@ -150,8 +155,19 @@ public sealed unsafe class MeshPass : IDisposable
             }
         }
         Culled = culled;
+        Triangles = triangles;
         Drawn = opaqueCount + transparentCount;
     }
+
+    /// <summary>Distance along the view to the middle of a renderer's bounds (in world space).</summary>
+    public static float Depth(in CameraView view, in Bounds bounds) => Vector3.Dot(bounds.Center - view.Eye, view.Forward);
+
+    /// <summary>
+    /// The mesh a renderer is drawn with this far along the view: its far mesh from its distance on,
+    /// but never in the plain baseline, which draws every piece in full detail.
+    /// </summary>
+    public static Mesh MeshAt(MeshRenderer renderer, Mesh mesh, float depth, bool plain) =>
+        plain ? mesh : renderer.AtDistance(mesh, depth) ?? mesh;
 
     /// <summary>
     /// Near things first, so the depth test spares the pixels they hide (the upper rings before the

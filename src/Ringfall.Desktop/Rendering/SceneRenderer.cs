@@ -63,6 +63,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Instanced mesh draws issued in the last frame.</summary>
     public int DrawCalls => meshPass.DrawCalls;
 
+    /// <summary>Mesh triangles submitted in the last frame (copies times triangles each).</summary>
+    public int Triangles => meshPass.Triangles;
+
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world) => Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
