@@ -27,6 +27,12 @@ internal sealed class MeshBuilder
     /// </summary>
     public bool SkipFacingDown { get; init; }
 
+    /// <summary>
+    /// Leaves out triangles whose three vertices have no alpha: for blended or added shapes they put
+    /// nothing on the screen from any side. The vertices stay, so the bounds do not change.
+    /// </summary>
+    public bool SkipClear { get; init; }
+
     /// <summary>Face normals with less height than this (of a unit normal) point too far down to be seen.</summary>
     const float HiddenBelow = -0.9f;
 
@@ -58,6 +64,7 @@ internal sealed class MeshBuilder
     {
         var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
         if (face.LengthSquared() < 1e-14f) return;
+        if (SkipClear && colors[a].A <= 0f && colors[b].A <= 0f && colors[c].A <= 0f) return;
         var facing = normals[a] + normals[b] + normals[c];
         if (Vector3.Dot(face, facing) < 0f)
         {

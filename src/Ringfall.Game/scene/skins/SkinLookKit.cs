@@ -51,7 +51,8 @@ internal static class SkinLookKit
     /// </summary>
     public static Mesh Shell(string name, Color color, float size, Func<float, float> alpha)
     {
-        var b = new MeshBuilder();
+        // Only ever blended or added, so its clear part (the far side of a glow) is never drawn.
+        var b = new MeshBuilder { SkipClear = true };
         b.Parametric((u, v) => Direction(u, v) * (R * size), (u, v) => color.WithAlpha(alpha(Vector3.Dot(Direction(u, v), Front))),
             Vector3.Zero, 28, 16);
         return b.ToMesh(name);
