@@ -23,6 +23,14 @@ public sealed class SceneRenderer : IDisposable
     int frame;
     bool disposed;
 
+    // For measuring what each pass costs: RINGFALL_SKIP_PASSES=sky,opaque,glass,effects,ui leaves
+    // those out; skyfirst paints the sky before the scene instead of behind it. Read once.
+    static readonly string[] Passes = (Environment.GetEnvironmentVariable("RINGFALL_SKIP_PASSES") ?? "").Split(',', StringSplitOptions.TrimEntries);
+    static readonly bool SkipSky = Skips("sky"), SkipOpaque = Skips("opaque"), SkipGlass = Skips("glass"),
+        SkipEffects = Skips("effects"), SkipUi = Skips("ui"), SkyFirst = Skips("skyfirst");
+
+    static bool Skips(string pass) => Array.IndexOf(Passes, pass) >= 0;
+
     /// <summary>
     /// Create after the window exists: loads the font for the player's language and the shader
     /// from the assets folder. The fonts may have been rasterised beforehand
@@ -85,8 +93,9 @@ public sealed class SceneRenderer : IDisposable
         {
             bool deferSky = camera is not null && Sky.DeferGradient(camera, viewport, width, height);
             Sky.Clear(camera, deferSky);
+            if (deferSky && SkyFirst) { sky.DrawFirst(camera!); deferSky = false; }
             if (camera is not null && !viewport.IsEmpty) DrawScene(world, camera, viewport, deferSky, width, height);
-            ui.Draw(world, frame);
+            if (!SkipUi) ui.Draw(world, frame);
         }
         if (frame % SweepEveryFrames == 0)
         {
@@ -102,12 +111,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var view = new CameraView(camera, viewport);
         meshPass.Prepare(world, view, frame);
-        meshPass.DrawOpaque();
+        if (!SkipOpaque) meshPass.DrawOpaque();
         // The rasteriser's threads draw the opaque scene while the rest is prepared.
         GlNative.Flush();
-        if (deferSky) sky.DrawBehind(camera);
-        meshPass.DrawTransparent();
-        billboards.Draw(world, view, frame);
+        if (deferSky && !SkipSky) sky.DrawBehind(camera);
+        if (!SkipGlass) meshPass.DrawTransparent();
+        if (!SkipEffects) billboards.Draw(world, view, frame);
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
     }

@@ -80,7 +80,12 @@ public sealed class Sky : IDisposable
     }
 
     /// <summary>The deferred gradient, behind everything drawn so far; the viewport must be the window.</summary>
-    public void DrawBehind(Camera camera)
+    public void DrawBehind(Camera camera) => DrawQuad(camera, depthTest: true);
+
+    /// <summary>The gradient over the whole window before anything else, without testing depth.</summary>
+    public void DrawFirst(Camera camera) => DrawQuad(camera, depthTest: false);
+
+    void DrawQuad(Camera camera, bool depthTest)
     {
         var top = Opaque(camera.GradientTop);
         var bottom = Opaque(camera.GradientBottom);
@@ -90,7 +95,8 @@ public sealed class Sky : IDisposable
         var savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.EnableDepthTest();
+        if (depthTest) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
