@@ -73,6 +73,19 @@ public static class GameBoot
 {
     public const string LogFileName = "ringfall.log";
 
+    /// <summary>
+    /// Starts painting the interface's pictures (pure arithmetic, the same in every world) on worker
+    /// threads, so a scene built soon after finds them ready instead of painting them on its own
+    /// thread. Optional: without it the first scene build paints them.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        // The portraits are the slowest: they go first.
+        Task.Run(SkinPortraits.PaintAhead);
+        Task.Run(UiArt.PaintAhead);
+        Task.Run(ShopArt.PaintAhead);
+    }
+
     /// <summary>Creates a world with the game's resources and scene, and loads the scene.</summary>
     public static World Start(GameBootOptions options)
     {

@@ -26,6 +26,9 @@ internal sealed class SkinPortraits
 
     public static SkinPortraits For(World world) => world.Store.Get(static w => new SkinPortraits(UiArt.For(w).SkinIcons[0]));
 
+    /// <summary>Paints the portraits now, unless they are painted already.</summary>
+    internal static void PaintAhead() => _ = painted.Value;
+
     SkinPortraits(Sprite unknown)
     {
         this.unknown = unknown;
@@ -41,13 +44,14 @@ internal sealed class SkinPortraits
     static byte[][] PaintAll()
     {
         var all = new byte[SkinLooks.Count][];
-        for (int i = 0; i < all.Length; i++)
+        // Each portrait is painted from its own look alone, so they can be painted side by side.
+        Parallel.For(0, all.Length, i =>
         {
             var look = SkinLooks.Build(i);
             var fine = new Vector4[Fine * Fine];
             Draw(look.Body, look.Material, fine);
             all[i] = Reduce(fine);
-        }
+        });
         return all;
     }
 
