@@ -30,7 +30,7 @@ public static class WindowHost
             return ExitNoDisplay;
         }
         StartTimes.Mark("main");
-        GameBoot.PaintAhead();
+        GameBoot.WarmUp(profileFile: !options.ThrowawayProfile);
         NativeLogs.QuietAlsa();
         // The glyphs are rasterised while the scene is built and the window opens, in the cut of the
         // language asked for (the world takes its language from the same option).
@@ -149,6 +149,8 @@ public static class WindowHost
         var moment = new ShotTimer(options.ScreenshotOn);
         var firstFrameShown = TimeSpan.Zero;
         using var play = new PlayFrame();
+        // The start's own leftovers go back like a level's.
+        var upkeep = new MemoryUpkeep();
         Action<int, int> drawGame = (w, h) =>
         {
             renderer.Draw(world, w, h);
@@ -174,7 +176,8 @@ public static class WindowHost
                 pads.Apply(world.Input, world.Log);
             }
             else world.Input.ScreenSize = sample.ScreenSize;
-            session.StepToDrawable();
+            bool loaded = session.StepToDrawable() > 1 || frame == 0;
+            upkeep.AfterFrame(frame, loaded);
             if (paced && world.Time.TargetFrameRate != targetFps)
             {
                 targetFps = world.Time.TargetFrameRate;

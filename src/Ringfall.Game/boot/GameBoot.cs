@@ -74,16 +74,17 @@ public static class GameBoot
     public const string LogFileName = "ringfall.log";
 
     /// <summary>
-    /// Starts painting the interface's pictures (pure arithmetic, the same in every world) on worker
-    /// threads, so a scene built soon after finds them ready instead of painting them on its own
-    /// thread. Optional: without it the first scene build paints them.
+    /// Starts, on worker threads, what the first start of a process does whatever the world: painting
+    /// the interface's pictures (pure arithmetic) and, when the profile is a file, loading SQLite. A
+    /// scene built soon after finds them ready instead of doing them on its own thread. Optional.
     /// </summary>
-    public static void PaintAhead()
+    public static void WarmUp(bool profileFile)
     {
         // The portraits are the slowest: they go first.
         Task.Run(SkinPortraits.PaintAhead);
         Task.Run(UiArt.PaintAhead);
         Task.Run(ShopArt.PaintAhead);
+        if (profileFile) Task.Run(SqlitePreferenceStore.WarmUp);
     }
 
     /// <summary>Creates a world with the game's resources and scene, and loads the scene.</summary>

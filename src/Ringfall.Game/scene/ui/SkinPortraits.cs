@@ -44,14 +44,16 @@ internal sealed class SkinPortraits
     static byte[][] PaintAll()
     {
         var all = new byte[SkinLooks.Count][];
-        // Each portrait is painted from its own look alone, so they can be painted side by side.
-        Parallel.For(0, all.Length, i =>
+        // Each portrait is painted from its own look alone, so they can be painted side by side; each
+        // painting thread reuses one fine buffer (2.4 MB) for all its portraits.
+        Parallel.For(0, all.Length, static () => new Vector4[Fine * Fine], (i, _, fine) =>
         {
+            Array.Clear(fine);
             var look = SkinLooks.Build(i);
-            var fine = new Vector4[Fine * Fine];
             Draw(look.Body, look.Material, fine);
             all[i] = Reduce(fine);
-        });
+            return fine;
+        }, static _ => { });
         return all;
     }
 
