@@ -4,6 +4,7 @@ using System.Numerics;
 using Raylib_cs;
 using Ringfall.Desktop.Rendering;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
 using Ringfall.Game;
 
 namespace Ringfall.Desktop.Host;
@@ -134,6 +135,7 @@ public static class WindowHost
         var world = session.World;
         int? frames = options.Frames;
         var stats = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
+        using var levelMemory = options.Stats ? new LevelMemory() : null;
         var feed = new InputFeed();
         var keys = new KeyNavigation();
         var presses = new KeyPresses();
@@ -206,6 +208,7 @@ public static class WindowHost
                 StartTimes.Mark("first frame");
             }
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            levelMemory?.AfterFrame(frame, world.Prefs.Get(PrefKeys.CurrentLevel));
             if (shotNow) break;
         }
 
@@ -216,6 +219,7 @@ public static class WindowHost
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"first frame shown {firstFrameShown.TotalMilliseconds:0} ms after launch; resident memory {self.WorkingSet64 / 1048576.0:0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0} MB"));
             Console.WriteLine(StartTimes.Describe());
+            Console.WriteLine(levelMemory!.Describe());
             Console.WriteLine(sound.Played.Describe());
         }
         return 0;

@@ -45,8 +45,10 @@ internal sealed class SkinPortraits
     {
         var all = new byte[SkinLooks.Count][];
         // Each portrait is painted from its own look alone, so they can be painted side by side; each
-        // painting thread reuses one fine buffer (2.4 MB) for all its portraits.
-        Parallel.For(0, all.Length, static () => new Vector4[Fine * Fine], (i, _, fine) =>
+        // painting thread reuses one fine buffer (2.4 MB) for all its portraits, and a few threads
+        // are enough (every one more is another buffer).
+        var threads = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(4, Environment.ProcessorCount) };
+        Parallel.For(0, all.Length, threads, static () => new Vector4[Fine * Fine], (i, _, fine) =>
         {
             Array.Clear(fine);
             var look = SkinLooks.Build(i);
