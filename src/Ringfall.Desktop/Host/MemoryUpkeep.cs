@@ -14,11 +14,14 @@ public sealed partial class MemoryUpkeep
     /// <summary>Frames after a scene load before the upkeep: the new level's first frames are left alone.</summary>
     public const int FramesAfterLoad = 30;
 
+    /// <summary>Frames after the start: by then the first frames have uploaded what the menu shows.</summary>
+    public const int FramesAfterStart = 3;
+
     // glibc's mallopt parameter for the number of allocator arenas.
     const int MallocArenaMax = -8;
 
     static bool glibc = OperatingSystem.IsLinux();
-    int due = -1;
+    int due = FramesAfterStart;
 
     /// <summary>
     /// Two allocator arenas instead of eight per core: each thread that ever allocated (the
@@ -51,6 +54,7 @@ public sealed partial class MemoryUpkeep
     /// <summary>Collects everything (compacting) and hands the allocator's free pages back to the system.</summary>
     public static void GiveBack()
     {
+        // Aggressive, unlike a forced collection, also decommits what the heap no longer uses.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!glibc) return;

@@ -151,7 +151,6 @@ public static class WindowHost
         var moment = new ShotTimer(options.ScreenshotOn);
         var firstFrameShown = TimeSpan.Zero;
         using var play = new PlayFrame();
-        // The start's own leftovers go back like a level's.
         var upkeep = new MemoryUpkeep();
         Action<int, int> drawGame = (w, h) =>
         {
@@ -178,7 +177,7 @@ public static class WindowHost
                 pads.Apply(world.Input, world.Log);
             }
             else world.Input.ScreenSize = sample.ScreenSize;
-            bool loaded = session.StepToDrawable() > 1 || frame == 0;
+            bool loaded = session.StepToDrawable() > 1;
             upkeep.AfterFrame(frame, loaded);
             if (paced && world.Time.TargetFrameRate != targetFps)
             {
