@@ -6,17 +6,23 @@ using Ringfall.Game;
 namespace Ringfall.Benchmarks;
 
 /// <summary>
-/// Building a level's tower, from a small one to the largest (level 893: 134 rings), with theme
-/// materials, decoration removal and the column cut, as a level change does it: into a freshly
-/// loaded scene. The build alone gets a fresh scene before each invocation (loading it, and
-/// removing the last tower, is not measured); the whole level change reloads the scene itself,
-/// so every invocation of either does the same work.
+/// A level change, from a small tower to the largest (level 893: 134 rings), in its two halves
+/// and whole: the scene reloaded with the last level's tower in it, the tower built into the fresh
+/// scene (theme materials, decoration removal, column cut, and the frame after), and both in one.
+/// Each half needs the state the other leaves, so every invocation gets its state from an
+/// iteration setup that is not measured, one invocation per iteration; the whole level change is
+/// measured the same way, so the three compare (reload + build is about the level change).
 /// </summary>
 [MemoryDiagnoser]
 // No full collection forced before each iteration: a level change in play never follows one.
 [GcForce(false)]
+[InvocationCount(1), IterationCount(60), WarmupCount(10)]
 public class TowerBuildBenchmarks
 {
+    // Enough level changes that every method on the way is compiled optimised (the runtime
+    // recompiles a method after 30 calls, on a background thread) and the ring pools are full.
+    const int WarmUpChanges = 80;
+
     World world = null!;
     ManualClock clock = null!;
 
@@ -34,34 +40,46 @@ public class TowerBuildBenchmarks
             Level = Level, Stamina = 1_000_000,
         });
         Frame();
-        // Past the first builds, so what is measured is a level change in a running game.
-        for (int i = 0; i < 3; i++) LevelChange();
+        for (int i = 0; i < WarmUpChanges; i++) ChangeLevel();
+        // Lets the background compiler finish before the first measured iteration.
+        Thread.Sleep(500);
+        for (int i = 0; i < 10; i++) ChangeLevel();
     }
 
     [IterationSetup(Target = nameof(Build))]
-    public void FreshScene()
+    public void FreshScene() => Reload();
+
+    [IterationSetup(Targets = [nameof(Reload), nameof(LevelChange)])]
+    public void TowerStanding()
+    {
+        // The last iteration may have left only a fresh scene: a tower stands for the next to remove.
+        if (Base.Instance.platforms.Count <= 1) StartGame();
+    }
+
+    [Benchmark(Description = "reload: the scene reloaded (the last tower removed) and its first frame")]
+    public int Reload()
     {
         world.LoadSceneNow(SceneNames.Game);
         Frame();
+        return world.ObjectCount;
+    }
+
+    [Benchmark(Description = "tower build: StartGame in a fresh scene and the frame after")]
+    public int Build() => StartGame();
+
+    [Benchmark(Description = "level change: reload and tower build")]
+    public int LevelChange() => ChangeLevel();
+
+    int ChangeLevel()
+    {
+        Reload();
+        return StartGame();
     }
 
     void Frame()
     {
         clock.Advance(1.0 / 60.0);
         world.Step();
-    }
-
-    // One build per fresh scene (a second StartGame on the same scene is not a level change), so
-    // one invocation per iteration and many iterations; read the median.
-    [Benchmark(Description = "tower build: StartGame in a fresh scene and the frame after"), InvocationCount(1), IterationCount(60), WarmupCount(10)]
-    public int Build() => StartGame();
-
-    [Benchmark(Description = "level change: the scene reloaded (the last tower removed), StartGame and the frame after")]
-    public int LevelChange()
-    {
-        world.LoadSceneNow(SceneNames.Game);
-        Frame();
-        return StartGame();
     }
 
     int StartGame()

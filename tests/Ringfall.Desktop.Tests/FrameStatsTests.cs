@@ -23,4 +23,16 @@ public class FrameStatsTests
         Assert.Equal(3, stats.Count);
         Assert.Equal((2.0, 3.0, 90.0), stats.Summary());
     }
+
+    [Fact]
+    public void The_first_frame_is_kept_out_of_the_worst_after_it_and_of_the_hitches()
+    {
+        var stats = new FrameStats(2);
+        foreach (double ms in (double[])[120, 5, 40, 8, 34, 2]) stats.Record(ms);
+
+        Assert.Equal((40.0, 2L), stats.WorstAfterFirst);
+        Assert.Equal(2, stats.HitchesAfterFirst);
+        Assert.Equal(120.0, stats.Summary().Worst);
+        Assert.EndsWith("after the first frame worst 40.00 ms (frame 2), 2 over 33 ms", stats.Describe("frame time"));
+    }
 }

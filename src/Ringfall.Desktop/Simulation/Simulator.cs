@@ -35,17 +35,20 @@ public static class Simulator
     public static int Run(SimulateRequest r)
     {
         var rows = r.Rows ?? DefaultRows(r.Table, r.Tables);
-        if (rows.Count == 0)
+        if (CheckRows(r.Table, rows, r.Tables) is { } problem)
         {
-            Console.Error.WriteLine("simulate: no rows to play.");
+            Console.Error.WriteLine("simulate: " + problem);
             return 2;
         }
-        if (TableLimit(r.Table, r.Tables) is int last && rows.Max() > last)
+        try
         {
-            Console.Error.WriteLine($"simulate: --levels {rows.Max()} is past the table, which has rows 1 to {last}.");
+            Directory.CreateDirectory(r.Out);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"simulate: --out \"{r.Out}\" cannot be made a folder: {e.Message}");
             return 2;
         }
-        Directory.CreateDirectory(r.Out);
         int total = rows.Count * r.Runs;
         int workers = Math.Clamp(r.Workers, 1, total);
         var started = Stopwatch.StartNew();
@@ -130,6 +133,18 @@ public static class Simulator
         };
         if (w.Tables is not null) args.AddRange(["--tables", w.Tables]);
         return args;
+    }
+
+    /// <summary>What is wrong with the rows asked for, or null: stages and reward rows count from 1 and end with their table.</summary>
+    public static string? CheckRows(SimulatedTable table, IReadOnlyList<int> rows, string? tables)
+    {
+        if (rows.Count == 0) return "no rows to play.";
+        if (TableLimit(table, tables) is not int last) return null;
+        var (file, what) = table == SimulatedTable.Hell ? ("GradeSetHell.csv", "hell stages") : ("RewardSet.csv", "reward rows");
+        int low = rows.Min(), high = rows.Max();
+        if (low < 1 || high > last)
+            return $"--levels {(low < 1 ? low : high)} is not in {file}, whose {what} are 1 to {last}.";
+        return null;
     }
 
     static List<int> DefaultRows(SimulatedTable table, string? tables) => table switch

@@ -37,4 +37,10 @@ public abstract class Component : EngineObject
     protected internal virtual void OnCopied(Component original) { }
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
+
+    /// <summary>Scratch buffers only this removed instance holds, which its next life as a recycled copy may keep.</summary>
+    internal virtual object? SpareBuffers => null;
+
+    /// <summary>Takes back what <see cref="SpareBuffers"/> gave, after the template's values were copied in.</summary>
+    internal virtual void KeepSpareBuffers(object spare) { }
 }

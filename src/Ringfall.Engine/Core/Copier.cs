@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Ringfall.Engine;
 
@@ -19,11 +20,20 @@ internal static class Copier
     {
         public readonly List<EngineObject> Originals = new(64);
         public readonly List<(Component Original, Component Copy)> Copies = new(64);
+        public readonly List<Component?> OldComponents = new(8);
+        public readonly List<(Component Copy, object Buffers)> Spares = new(64);
+        // The objects of the copy being made, in the template's order; a recycled copy's old ones are reused slot by slot.
+        public List<GameObject>? Nodes;
+        public int NextNode;
     }
 
     [ThreadStatic] static Scratch? spare;
 
-    public static GameObject Copy(GameObject source)
+    /// <summary>
+    /// Copies a tree. With a pool, the objects of a removed copy of the same template are reused
+    /// where they are free, and the copy remembers its objects so it can be recycled in turn.
+    /// </summary>
+    public static GameObject Copy(GameObject source, CopyPool? pool = null)
     {
         var scratch = spare ?? new Scratch();
         spare = null;
@@ -31,8 +41,23 @@ internal static class Copier
         int stamp = Interlocked.Increment(ref lastStamp);
         try
         {
+            if (pool is not null)
+            {
+                scratch.Nodes = pool.Take() ?? new List<GameObject>();
+                scratch.NextNode = 0;
+            }
             var root = CopyTree(source, null, stamp, scratch);
+            if (pool is not null)
+            {
+                var nodes = scratch.Nodes!;
+                // A template that lost objects since leaves the extra old ones behind.
+                if (nodes.Count > scratch.NextNode) nodes.RemoveRange(scratch.NextNode, nodes.Count - scratch.NextNode);
+                root.copyNodes = nodes;
+                root.copyPool = pool;
+            }
             foreach (var (_, copy) in scratch.Copies) Remap(copy, stamp);
+            // Given back after the remap, which would copy them as if they were the template's.
+            foreach (var (copy, buffers) in scratch.Spares) copy.KeepSpareBuffers(buffers);
             foreach (var (original, copy) in scratch.Copies) copy.OnCopied(original);
             return root;
         }
@@ -42,6 +67,8 @@ internal static class Copier
             foreach (var o in scratch.Originals) o.copyTarget = null;
             scratch.Originals.Clear();
             scratch.Copies.Clear();
+            scratch.Spares.Clear();
+            scratch.Nodes = null;
             spare = scratch;
         }
     }
@@ -55,18 +82,19 @@ internal static class Copier
 
     static GameObject CopyTree(GameObject src, Transform? parent, int stamp, Scratch scratch)
     {
-        var go = GameObject.CreateRaw(src.Name, null);
+        var go = NewNode(src, scratch);
         go.Tag = src.Tag;
         go.SetActiveRaw(src.ActiveSelf);
         go.Transform.CopyLocalFrom(src.Transform);
         if (parent is not null) go.Transform.SetParentRaw(parent);
         Mark(src, go, stamp, scratch);
         Mark(src.Transform, go.Transform, stamp, scratch);
+        var old = scratch.OldComponents;
         for (int i = 1; i < src.components.Count; i++)
         {
             var c = src.components[i];
             if (c.IsDestroyed) continue;
-            var copy = c.CloneShallow();
+            var copy = TakeOld(old, c, scratch.Spares) ?? c.CloneShallow();
             copy.IsDestroyed = false;
             copy.copyTarget = null;
             copy.Attach(go);
@@ -75,10 +103,76 @@ internal static class Copier
             Mark(c, copy, stamp, scratch);
             scratch.Copies.Add((c, copy));
         }
+        old.Clear();
         var children = src.Transform.children;
         for (int i = 0; i < children.Count; i++)
             CopyTree(children[i].GameObject, go.Transform, stamp, scratch);
         return go;
+    }
+
+    /// <summary>A new object for a template's object: the free old one of its slot if there is one.</summary>
+    static GameObject NewNode(GameObject src, Scratch scratch)
+    {
+        var nodes = scratch.Nodes;
+        if (nodes is null) return GameObject.CreateRaw(src.Name, null);
+        int slot = scratch.NextNode++;
+        var old = slot < nodes.Count ? nodes[slot] : null;
+        if (old is null || !old.IsFree)
+        {
+            // A piece of the old copy still in the scene (thrown off and not yet removed) keeps its objects.
+            var fresh = GameObject.CreateRaw(src.Name, null);
+            if (slot < nodes.Count) nodes[slot] = fresh;
+            else nodes.Add(fresh);
+            return fresh;
+        }
+        var list = old.components;
+        for (int i = 1; i < list.Count; i++) scratch.OldComponents.Add(list[i]);
+        list.RemoveRange(1, list.Count - 1);
+        old.Revive(src.Name);
+        return old;
+    }
+
+    /// <summary>An old component of exactly the template component's type, given the template's values as a clone would have them.</summary>
+    static Component? TakeOld(List<Component?> old, Component template, List<(Component, object)> spares)
+    {
+        var type = template.GetType();
+        for (int i = 0; i < old.Count; i++)
+        {
+            var c = old[i];
+            if (c is null || c.GetType() != type) continue;
+            old[i] = null;
+            if (!fieldCopiers.TryGetValue(type, out var copyFields)) copyFields = fieldCopiers.GetOrAdd(type, CompileFieldCopy);
+            if (c.SpareBuffers is { } spare) spares.Add((c, spare));
+            copyFields(template, c);
+            c.life++;
+            return c;
+        }
+        return null;
+    }
+
+    static readonly ConcurrentDictionary<Type, Action<object, object>> fieldCopiers = new();
+
+    // Every instance field, the base classes' private ones included, as MemberwiseClone would copy
+    // them, but into an existing instance; only the count of lives stays the instance's own.
+    static Action<object, object> CompileFieldCopy(Type type)
+    {
+        var method = new DynamicMethod("CopyFields_" + type.Name, null, [typeof(object), typeof(object)], typeof(Copier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        for (var k = type; k is not null && k != typeof(object); k = k.BaseType)
+        {
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.DeclaringType == typeof(EngineObject) && f.Name == nameof(EngineObject.life)) continue;
+                il.Emit(OpCodes.Ldarg_1);
+                il.Emit(OpCodes.Castclass, type);
+                il.Emit(OpCodes.Ldarg_0);
+                il.Emit(OpCodes.Castclass, type);
+                il.Emit(OpCodes.Ldfld, f);
+                il.Emit(OpCodes.Stfld, f);
+            }
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object>>();
     }
 
     enum FieldKind { Reference, AssetArray, ReferenceArray, AssetList, ReferenceList }
@@ -117,7 +211,9 @@ internal static class Copier
             Expression fixedValue = kind switch
             {
                 FieldKind.Reference => Expression.Call(MapFieldMethod.MakeGenericMethod(ft), field, stampParam),
+                FieldKind.AssetArray when ft.IsSZArray => Expression.Call(CloneVectorMethod.MakeGenericMethod(ft.GetElementType()!), field),
                 FieldKind.AssetArray => Expression.Call(CloneArrayMethod.MakeGenericMethod(ft), field),
+                FieldKind.ReferenceArray when ft.IsSZArray => Expression.Call(MapVectorMethod.MakeGenericMethod(ft.GetElementType()!), field, stampParam),
                 FieldKind.ReferenceArray => Expression.Call(MapArrayMethod.MakeGenericMethod(ft), field, stampParam),
                 _ => Expression.Call(CopyListMethod.MakeGenericMethod(ft.GetGenericArguments()[0]), field,
                     Expression.Constant(kind == FieldKind.ReferenceList), stampParam),
@@ -132,6 +228,8 @@ internal static class Copier
 
     static readonly MethodInfo MapFieldMethod = typeof(Copier).GetMethod(nameof(MapField), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo CloneArrayMethod = typeof(Copier).GetMethod(nameof(CloneArray), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo CloneVectorMethod = typeof(Copier).GetMethod(nameof(CloneVector), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo MapVectorMethod = typeof(Copier).GetMethod(nameof(MapVector), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo MapArrayMethod = typeof(Copier).GetMethod(nameof(MapArray), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo CopyListMethod = typeof(Copier).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo SetValueMethod = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!;
@@ -143,6 +241,19 @@ internal static class Copier
     // An empty array cannot change, so it can be shared.
     static T CloneArray<T>(T value) where T : class? =>
         value is Array { Length: > 0 } a ? (T)a.Clone() : value;
+
+    // One-dimensional arrays are copied by a typed allocation: Array.Clone goes through the
+    // runtime's generic clone, which costs most of a tower build at a few thousand renderers.
+    static T[]? CloneVector<T>(T[]? value) => value is { Length: > 0 } ? value.AsSpan().ToArray() : value;
+
+    static T[]? MapVector<T>(T[]? value, int stamp) where T : class?
+    {
+        if (value is not { Length: > 0 }) return value;
+        var array = value.AsSpan().ToArray();
+        for (int i = 0; i < array.Length; i++)
+            if (array[i] is EngineObject e) array[i] = (T)(object)Map(e, stamp);
+        return array;
+    }
 
     static T MapArray<T>(T value, int stamp) where T : class?
     {

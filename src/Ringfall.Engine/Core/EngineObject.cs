@@ -13,6 +13,9 @@ public abstract class EngineObject
     internal EngineObject? copyTarget;
     internal int copyStamp;
 
+    // Counts the times a recycled object came back to life, so a removal asked for in an earlier life misses it.
+    internal int life;
+
     /// <summary>Copies a template (or a live object) under <paramref name="parent"/>, keeping the template's local placement.</summary>
     public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
         World.Current.Instantiate(template, parent);

@@ -26,6 +26,30 @@ public sealed class GameObject : EngineObject
     public bool SurvivesLoad { get; internal set; }
     internal int liveIndex = -1;
 
+    // On the root of a copy whose template recycles its copies: every object made for the copy, in
+    // the template's order, and the pool the copy goes back to when it is removed.
+    internal List<GameObject>? copyNodes;
+    internal CopyPool? copyPool;
+
+    /// <summary>Removed, and out of every list of its world: its instances may be used again.</summary>
+    internal bool IsFree => IsDestroyed && liveIndex < 0;
+
+    /// <summary>Brings a free object back as a new one would be made: no world, no parent, only its transform.</summary>
+    internal void Revive(string name)
+    {
+        Name = name;
+        Tag = "Untagged";
+        activeSelf = true;
+        World = null;
+        SurvivesLoad = false;
+        IsDestroyed = false;
+        copyTarget = null;
+        copyNodes = null;
+        copyPool = null;
+        life++;
+        Transform.ResetForReuse();
+    }
+
     /// <summary>Creates a live object at the root of the current world's scene.</summary>
     public GameObject(string name = "GameObject") : this(name, World.Current) { }
 

@@ -206,6 +206,24 @@ public sealed class Transform : Component
         if (physicsWatchers != 0) Watched();
     }
 
+    /// <summary>The state of a new transform, for an object used again; its old parent has let it go.</summary>
+    internal void ResetForReuse()
+    {
+        children.Clear();
+        parent = null;
+        localPosition = default;
+        localRotation = Quaternion.Identity;
+        localScale = Vector3.One;
+        world = Matrix4x4.Identity;
+        worldVersion = 0;
+        parentVersionSeen = -1;
+        localDirty = true;
+        physicsWatchers = 0;
+        IsDestroyed = false;
+        copyTarget = null;
+        life++;
+    }
+
     internal void CopyLocalFrom(Transform other)
     {
         localPosition = other.localPosition;

@@ -130,7 +130,7 @@ public sealed partial class World
     /// <summary>Copies an object tree under a parent, keeping the template's local position and rotation.</summary>
     public GameObject Instantiate(GameObject template, Transform? parent = null)
     {
-        var copy = Copier.Copy(template);
+        var copy = Copier.Copy(template, PoolOf(template));
         if (parent is not null) copy.Transform.SetParentRaw(parent);
         return Enliven(copy);
     }
@@ -138,7 +138,7 @@ public sealed partial class World
     /// <summary>Copies an object tree at a world position and rotation.</summary>
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var copy = Copier.Copy(template);
+        var copy = Copier.Copy(template, PoolOf(template));
         if (parent is not null) copy.Transform.SetParentRaw(parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
@@ -172,7 +172,7 @@ public sealed partial class World
     {
         if (target.IsDestroyed) return;
         if (target is GameObject { IsTemplate: true } template) { DiscardTemplate(template); return; }
-        if (delay > 0f) delayedDestroy.Add((target, Time.GameTimeExact + delay));
+        if (delay > 0f) delayedDestroy.Add((target, Time.GameTimeExact + delay, target.life));
         else pendingDestroy.Add(target);
     }
 
@@ -226,6 +226,7 @@ public sealed partial class World
         }
         go.IsDestroyed = true;
         deadObjects++;
+        if (go.copyPool is not null) removedCopies.Add(go);
         foreach (var child in go.Transform.children)
             DestroyTree(child.GameObject, active && child.GameObject.ActiveSelf);
     }
@@ -246,8 +247,19 @@ public sealed partial class World
     {
         if (deadObjects > 0)
         {
-            objects.RemoveAll(static o => o.IsDestroyed);
-            for (int i = 0; i < objects.Count; i++) objects[i].liveIndex = i;
+            int n = 0;
+            for (int i = 0; i < objects.Count; i++)
+            {
+                var o = objects[i];
+                if (o.IsDestroyed)
+                {
+                    o.liveIndex = -1;
+                    continue;
+                }
+                o.liveIndex = n;
+                objects[n++] = o;
+            }
+            objects.RemoveRange(n, objects.Count - n);
             deadObjects = 0;
         }
         if (deadBehaviours > 0)
@@ -259,6 +271,7 @@ public sealed partial class World
             startQueue.RemoveAll(static b => b.IsDestroyed);
             deadBehaviours = 0;
         }
+        if (removedCopies.Count > 0) KeepRemovedCopies();
     }
 
     // ---------------------------------------------------------------- scenes
@@ -286,7 +299,7 @@ public sealed partial class World
         foreach (var go in objects.ToArray())
             if (!go.IsDestroyed && go.Transform.Parent is null && !go.SurvivesLoad) DestroyNow(go);
         pendingDestroy.Clear();
-        delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
+        delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed || d.Target.life != d.Life);
         if (!stepping) Compact();
         SceneName = name;
         SceneLoads++;

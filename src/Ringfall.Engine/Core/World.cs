@@ -18,7 +18,7 @@ public sealed partial class World : IDisposable
     readonly List<Behaviour> guiList = new(8);
     readonly List<Behaviour> startQueue = new(64);
     readonly List<EngineObject> pendingDestroy = new(64);
-    readonly List<(EngineObject Target, double Due)> delayedDestroy = new(32);
+    readonly List<(EngineObject Target, double Due, int Life)> delayedDestroy = new(32);
     readonly Dictionary<string, Action<World>> sceneBuilders = new();
     string? pendingScene;
     float physicsAccumulator;
@@ -161,7 +161,9 @@ public sealed partial class World : IDisposable
             {
                 if (delayedDestroy[i].Due <= now + 1e-6)
                 {
-                    pendingDestroy.Add(delayedDestroy[i].Target);
+                    // An object recycled since the call is another object now.
+                    var (target, _, life) = delayedDestroy[i];
+                    if (target.life == life) pendingDestroy.Add(target);
                     delayedDestroy.RemoveAt(i);
                 }
             }

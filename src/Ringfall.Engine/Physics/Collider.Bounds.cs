@@ -28,6 +28,8 @@ public abstract partial class Collider
     internal float sortKey;
     internal bool queued;
     ChainLink[] chain = [];
+    // A recycled collider's old chain, taken up by its first build instead of a new array.
+    ChainLink[]? spareChain;
     int chainLength = -1;
     int shapeSeen = -1;
 
@@ -83,9 +85,18 @@ public abstract partial class Collider
         group!.Rekey(this);
     }
 
+    internal override object? SpareBuffers => chain.Length > 0 ? chain : spareChain;
+
+    internal override void KeepSpareBuffers(object spare) => spareChain = (ChainLink[])spare;
+
     void BuildChain(PhysicsWorld physics)
     {
         ReleaseChain();
+        if (chain.Length == 0 && spareChain is not null)
+        {
+            chain = spareChain;
+            spareChain = null;
+        }
         int n = 0;
         var t = Transform;
         while (t.Parent is { } parent)

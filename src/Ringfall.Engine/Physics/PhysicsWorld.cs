@@ -135,7 +135,7 @@ public sealed partial class PhysicsWorld
         queue.Add(c);
     }
 
-    void DropRemovedFromQueue()
+    internal void DropRemovedFromQueue()
     {
         queue.RemoveAll(c => !Registered(c));
         removedInQueue = 0;

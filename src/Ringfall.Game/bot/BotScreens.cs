@@ -17,7 +17,8 @@ internal sealed class BotScreens
     int cooldown;
     int panelFrames;
     bool finishSeen, deathSeen;
-    GameObject? runKey;
+    // The build of the run under way; the tower reuses its ring objects, so a ring says nothing of which build it is.
+    TowerBuildReport? runKey;
     float runStart;
 
     public BotScreens(BotOptions options) => this.options = options;
@@ -244,9 +245,9 @@ internal sealed class BotScreens
         var tower = Base.InstanceOrNull;
         if (ball is null || tower is null) return;
         var platforms = tower.platforms;
-        if (mc.stat == mc.userstat.PLAYING && platforms.Count > 1 && !ReferenceEquals(platforms[^1], runKey))
+        if (mc.stat == mc.userstat.PLAYING && platforms.Count > 1 && !ReferenceEquals(tower.LastBuild, runKey))
         {
-            runKey = platforms[^1];
+            runKey = tower.LastBuild;
             runStart = world.Time.GameTime;
         }
 

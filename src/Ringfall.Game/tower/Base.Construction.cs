@@ -27,6 +27,7 @@ public partial class Base
         Prefs.Set(PrefKeys.StartTime, startTime);
         deletePlatforms();
         GetBaseData();
+        RecycleTowerCopies();
         CreateLevel();
         var ball = mc.Instance;
         // The ball waits still on the menu platform until a level is built under it.

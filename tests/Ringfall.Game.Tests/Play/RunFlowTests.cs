@@ -80,10 +80,10 @@ public class RunFlowTests
         Assert.Equal(1, Base.currentTickets);
         f.LandOn(0);
         DieOnRing(f, 3);
-        // Stage 2 has 18 rings: 3 of the 17 steps down, 300 / 17, is 17 whole percent.
-        Assert.Equal(18, f.Rings.Count);
-        Assert.Equal(17, Base.getHellData(2));
-        Assert.Equal("17%", f.Ball.nowScore!.Content);
+        // Stage 2 has 40 platforms: 3 of the 39 steps down, 300 / 39, is 7 whole percent.
+        Assert.Equal(40, f.Rings.Count);
+        Assert.Equal(7, Base.getHellData(2));
+        Assert.Equal("7%", f.Ball.nowScore!.Content);
         Assert.False(f.Ball.reviveBTN!.ActiveSelf);
         Assert.False(f.Ball.restartADBTN!.ActiveSelf);
         f.Ball.Revive();

@@ -15,9 +15,10 @@ public sealed class BotRun : IDisposable
     public TowerBot Bot { get; }
     public List<BotOutcome> Outcomes { get; } = new();
 
-    public BotRun(int level = 0, int spirit = 10, int seed = 1, BotOptions? options = null, Action<GameWorld>? before = null)
+    /// <param name="hellStage">With a stage, the level the menu starts is that hell stage.</param>
+    public BotRun(int level = 0, int spirit = 10, int seed = 1, BotOptions? options = null, Action<GameWorld>? before = null, int? hellStage = null)
     {
-        H = new SceneHarness(new GameBootOptions { Level = level, Stamina = spirit }, before, seed: seed);
+        H = new SceneHarness(new GameBootOptions { Level = level, Stamina = spirit, HellStage = hellStage }, before, seed: seed);
         H.LoadGameScene();
         Bot = new TowerBot(G.World, options ?? new BotOptions { PanelFrames = 5 });
         Bot.Outcome += Outcomes.Add;
