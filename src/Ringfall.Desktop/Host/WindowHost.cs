@@ -43,6 +43,8 @@ public static class WindowHost
         {
             var s = GameSession.Start(options);
             StartTimes.Mark("scene");
+            // The build's scratch (tens of megabytes of painting) goes before the first frame adds its own.
+            MemoryUpkeep.GiveBack();
             return s;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         GameSession? session = null;

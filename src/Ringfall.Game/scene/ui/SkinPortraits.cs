@@ -36,7 +36,8 @@ internal sealed class SkinPortraits
         sprites = new Sprite[pixels.Length];
         for (int i = 0; i < sprites.Length; i++)
         {
-            var texture = new Texture2D(Size, Size, (byte[])pixels[i].Clone(), "ui portrait " + i);
+            // The world's own texture over the painted pixels, which nothing draws on.
+            var texture = new Texture2D(Size, Size, pixels[i], "ui portrait " + i);
             sprites[i] = Sprite.FromTexture(texture, "ui portrait " + i);
         }
     }
