@@ -41,7 +41,7 @@ for level in $LEVELS; do
   for ((r = 1; r <= ROUNDS; r++)); do
     for mode in game baseline; do
       extra=(); [[ $mode == baseline ]] && extra=(--render-baseline)
-      line=$("${GAME[@]}" --size "$SIZE" --frames "$FRAMES" --stats --autoplay --start-level "$level" "${extra[@]}" 2>&1 | grep -E "frame time|first frame" | sed 's/.*frames: //' | tr '\n' ' ')
+      line=$("${GAME[@]}" --size "$SIZE" --frames "$FRAMES" --stats --autoplay --start-level "$level" "${extra[@]}" 2>&1 | grep -E "frame time|first frame|triangles" | sed 's/.*frames: //' | tr '\n' ' ')
       printf 'level %-4s %-8s load %-6s %s\n' "$level" "$mode" "$(load)" "$line"
     done
   done

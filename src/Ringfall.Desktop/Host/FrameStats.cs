@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Ringfall.Desktop.Host;
 
 /// <summary>
-/// Frame times in milliseconds, kept in an array sized up front so recording allocates nothing.
+/// Frame times in milliseconds (or any per-frame count), kept in an array sized up front so recording allocates nothing.
 /// A run longer than the array keeps its latest frames (and the worst of all of them).
 /// </summary>
 public sealed class FrameStats(int capacity)

@@ -138,6 +138,8 @@ public static class WindowHost
         int? frames = options.Frames;
         var stats = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
         using var levelMemory = options.Stats ? new LevelMemory() : null;
+        // Triangles per frame do not depend on the machine's load, unlike the times.
+        var triangles = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
         var feed = new InputFeed();
         var keys = new KeyNavigation();
         var presses = new KeyPresses();
@@ -209,6 +211,7 @@ public static class WindowHost
                 StartTimes.Mark("first frame");
             }
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            triangles?.Record(renderer.Triangles);
             levelMemory?.AfterFrame(frame, world.Prefs.Get(PrefKeys.CurrentLevel));
             if (shotNow) break;
         }
@@ -216,6 +219,9 @@ public static class WindowHost
         if (stats is not null)
         {
             Console.WriteLine(stats.Describe($"frame time (update + draw, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})"));
+            var (trianglesMedian, _, trianglesMost) = triangles!.Summary();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"mesh triangles per frame: median {trianglesMedian:0}, most {trianglesMost:0}"));
             using var self = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"first frame shown {firstFrameShown.TotalMilliseconds:0} ms after launch; resident memory {self.WorkingSet64 / 1048576.0:0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0} MB"));

@@ -6,10 +6,12 @@ namespace Ringfall.Desktop.Rendering;
 /// <summary>
 /// The scene's shader: material colour times vertex colour (times its texture), a wrapped diffuse
 /// from one directional light over the ambient light, a faint rim, linear fog and a Blinn highlight.
-/// Two builds: <c>perPixel</c> works the highlight out per pixel, for glossy things (the ball) whose
+/// Builds: <c>perPixel</c> works the highlight out per pixel, for glossy things (the ball) whose
 /// small highlight would fall between vertices; the other does everything per vertex, which software
 /// GL draws much faster (its pixels and its triangle setup cost the most), and which is exact enough
-/// on broad highlights and flat faces. Matrices multiply row vectors (p * M) like the engine, so
+/// on broad highlights and flat faces. Without <c>textured</c> nothing is sampled and what the
+/// texture would have multiplied is summed per vertex, so fewer values are carried to each pixel
+/// (each costs the rasteriser's setup and every pixel's interpolation). Matrices multiply row vectors (p * M) like the engine, so
 /// nothing is transposed on the way: the view-projection arrives as four rows, each copy's world
 /// matrix as three per-instance columns (<see cref="InstanceColumn0"/>..), so one draw covers every copy.
 /// </summary>
@@ -38,10 +40,12 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         out vec4 fragLit;
         #if PER_PIXEL
-        out vec4 fragUvFog;
-        out vec3 fragNormal;
-        out vec3 fragHalf;
-        #else
+        out vec4 fragNormal;
+        out vec4 fragHalf;
+        #if TEXTURED
+        out vec4 fragFogV;
+        #endif
+        #elif TEXTURED
         out vec4 fragExtra;
         out float fragV;
         #endif
@@ -69,17 +73,31 @@ public sealed unsafe class LitShader : IDisposable
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             float haze = clamp((dist - fog.x) * fog.y, 0.0, 1.0) * fog.z;
             float lit = smoothstep(-0.1, 0.2, ndl);
+            // The texture multiplies the lit colour only; the fog is worked out here for every build.
+            vec3 shaded = base.rgb * light * (1.0 - haze);
+            vec3 fogged = fogColor * haze;
             #if PER_PIXEL
-            fragLit = vec4(base.rgb * light, base.a);
+            // Per pixel only the highlight is added, already faded by the fog.
+            fragNormal = vec4(n, lit * (1.0 - haze));
+            #if TEXTURED
+            fragLit = vec4(shaded, base.a);
             // Textures are stored top row first, the engine counts rows from the bottom.
-            fragUvFog = vec4(uv.x, 1.0 - uv.y, haze, lit);
-            fragNormal = n;
-            fragHalf = l + v;
+            fragHalf = vec4(l + v, uv.x);
+            fragFogV = vec4(fogged, 1.0 - uv.y);
+            #else
+            fragLit = vec4(shaded + fogged, base.a);
+            fragHalf = vec4(l + v, 0.0);
+            #endif
             #else
             float highlight = pow(max(dot(n, normalize(l + v)), 0.0), specular.w) * lit;
-            fragLit = vec4(base.rgb * light * (1.0 - haze), base.a);
-            fragExtra = vec4(specular.rgb * lightColor * highlight * (1.0 - haze) + fogColor * haze, uv.x);
+            vec3 added = specular.rgb * lightColor * highlight * (1.0 - haze) + fogged;
+            #if TEXTURED
+            fragLit = vec4(shaded, base.a);
+            fragExtra = vec4(added, uv.x);
             fragV = 1.0 - uv.y;
+            #else
+            fragLit = vec4(shaded + added, base.a);
+            #endif
             #endif
             gl_Position = world.x * viewProj[0] + world.y * viewProj[1] + world.z * viewProj[2] + viewProj[3];
         }
@@ -88,54 +106,60 @@ public sealed unsafe class LitShader : IDisposable
     const string Fragment = """
         in vec4 fragLit;
         #if PER_PIXEL
-        in vec4 fragUvFog;
-        in vec3 fragNormal;
-        in vec3 fragHalf;
+        in vec4 fragNormal;
+        in vec4 fragHalf;
         uniform vec4 specular;
         uniform vec3 lightColor;
-        uniform vec3 fogColor;
-        #else
+        #if TEXTURED
+        in vec4 fragFogV;
+        #endif
+        #elif TEXTURED
         in vec4 fragExtra;
         in float fragV;
         #endif
+        #if TEXTURED
         uniform sampler2D texture0;
-        uniform float textured;
+        #endif
         out vec4 finalColor;
         void main()
         {
+            #if TEXTURED
             #if PER_PIXEL
-            vec2 uv = fragUvFog.xy;
+            vec4 tex = texture(texture0, vec2(fragHalf.w, fragFogV.w));
+            vec3 color = tex.rgb * fragLit.rgb + fragFogV.rgb;
             #else
-            vec2 uv = vec2(fragExtra.w, fragV);
+            vec4 tex = texture(texture0, vec2(fragExtra.w, fragV));
+            vec3 color = tex.rgb * fragLit.rgb + fragExtra.rgb;
             #endif
-            vec4 tex = vec4(1.0);
-            if (textured > 0.5) tex = texture(texture0, uv);
-            vec3 color = tex.rgb * fragLit.rgb;
+            float alpha = tex.a * fragLit.a;
+            #else
+            vec3 color = fragLit.rgb;
+            float alpha = fragLit.a;
+            #endif
             #if PER_PIXEL
-            float highlight = pow(max(dot(normalize(fragNormal), normalize(fragHalf)), 0.0), specular.w) * fragUvFog.w;
-            color += specular.rgb * lightColor * highlight;
-            color = mix(color, fogColor, fragUvFog.z);
-            #else
-            color += fragExtra.rgb;
+            // x^p as 2^(p log2 x), log2 x from its series at 1: the highlight only shows where x is
+            // near 1, and the exact logarithm costs a software rasteriser more than the rest together.
+            float d = min(dot(normalize(fragNormal.xyz), normalize(fragHalf.xyz)), 1.0) - 1.0;
+            color += specular.rgb * lightColor * (exp2(specular.w * 1.442695 * (d - 0.5 * d * d)) * fragNormal.w);
             #endif
-            finalColor = vec4(color, tex.a * fragLit.a);
+            finalColor = vec4(color, alpha);
         }
         """;
 
     readonly Shader shader;
-    readonly int viewProj, uvTransform, texture0, textured, colDiffuse, specular, lightDir, lightColor, ambient, viewPos, fog, fogColor;
+    readonly int viewProj, uvTransform, texture0, colDiffuse, specular, lightDir, lightColor, ambient, viewPos, fog, fogColor;
 
-    public LitShader(bool perPixel)
+    public LitShader(bool perPixel, bool textured)
     {
         PerPixel = perPixel;
-        string header = "#version 330\n#define PER_PIXEL " + (perPixel ? "1" : "0") + "\n";
+        Textured = textured;
+        string header = "#version 330\n#define PER_PIXEL " + (perPixel ? "1" : "0") + "\n#define TEXTURED " + (textured ? "1" : "0") + "\n";
         shader = Raylib.LoadShaderFromMemory(header + Vertex, header + Fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene shader did not compile; the graphics driver's log above says why (OpenGL 3.3 is needed).");
         viewProj = Location("viewProj");
         uvTransform = Location("uvTransform");
         texture0 = Location("texture0");
-        textured = Location("textured");
         colDiffuse = Location("colDiffuse");
         specular = Location("specular");
         lightDir = Location("lightDir");
@@ -147,6 +171,8 @@ public sealed unsafe class LitShader : IDisposable
     }
 
     public bool PerPixel { get; }
+
+    public bool Textured { get; }
 
     public void Use() => Rlgl.EnableShader(shader.Id);
 
@@ -163,15 +189,13 @@ public sealed unsafe class LitShader : IDisposable
         Set4(fog, fogParams);
     }
 
-    /// <summary>A texture id of 0 draws the plain colour without sampling.</summary>
+    /// <summary>The texture is bound only for a textured build.</summary>
     public void SetMaterial(Vector4 color, Vector4 specularAndPower, Vector4 uv, uint textureId)
     {
         Set4(colDiffuse, color);
         Set4(specular, specularAndPower);
         Set4(uvTransform, uv);
-        float on = textureId != 0 ? 1f : 0f;
-        Rlgl.SetUniform(textured, &on, (int)ShaderUniformDataType.Float, 1);
-        if (textureId == 0) return;
+        if (!Textured || textureId == 0) return;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(textureId);
         int unit = 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Ringfall.Engine;
 using Material = Ringfall.Engine.Material;
+using Mesh = Ringfall.Engine.Mesh;
 using EngineBlend = Ringfall.Engine.BlendMode;
 
 namespace Ringfall.Desktop.Rendering;
@@ -9,7 +10,8 @@ namespace Ringfall.Desktop.Rendering;
 /// <summary>
 /// Draws every visible mesh renderer the camera can see: opaque ones near to far by distance band,
 /// and within a band by shader, material and mesh, so copies of one piece go out together in one
-/// instanced draw; then see-through ones far to near without writing depth. Lists are kept
+/// instanced draw; then see-through ones far to near without writing depth. Each material gets
+/// the cheapest build of the lit shader that draws it (<see cref="LitShaders"/>). Lists are kept
 /// between frames, so a steady frame allocates nothing.
 /// </summary>
 public sealed unsafe class MeshPass : IDisposable
@@ -26,7 +28,7 @@ public sealed unsafe class MeshPass : IDisposable
     /// <summary>Materials at least this shiny get their highlight per pixel.</summary>
     public const float GlossyFrom = 0.65f;
 
-    readonly LitShader matte, glossy;
+    readonly LitShaders shaders;
     LitShader shader;
     readonly MeshCache meshes;
     readonly TextureCache textures;
@@ -42,11 +44,10 @@ public sealed unsafe class MeshPass : IDisposable
     int frame;
     bool plain;
 
-    public MeshPass(LitShader matte, LitShader glossy, MeshCache meshes, TextureCache textures)
+    public MeshPass(LitShaders shaders, MeshCache meshes, TextureCache textures)
     {
-        this.matte = matte;
-        this.glossy = glossy;
-        shader = matte;
+        this.shaders = shaders;
+        shader = shaders.Matte;
         this.meshes = meshes;
         this.textures = textures;
     }
@@ -58,6 +59,9 @@ public sealed unsafe class MeshPass : IDisposable
     public int Culled { get; private set; }
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles sent to be drawn in the last frame: every copy times its mesh's triangles.</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>
     /// Gathers, sorts and uploads this frame's copies; call before the two draws. Plain: every
@@ -120,7 +124,7 @@ public sealed unsafe class MeshPass : IDisposable
     void Collect(World world, in CameraView view, int frame)
     {
         opaqueCount = transparentCount = 0;
-        int culled = 0;
+        int culled = 0, triangles = 0;
         var frustum = view.Frustum;
         foreach (var r in world.Look.Renderers.MeshRenderers)
         {
@@ -131,10 +135,11 @@ public sealed unsafe class MeshPass : IDisposable
             var world4 = r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transformed(world4);
             if (!frustum.Intersects(bounds)) { culled++; continue; }
-            var gpu = meshes.Get(mesh, frame);
+            float depth = Depth(view, bounds);
+            var gpu = meshes.Get(MeshAt(r, mesh, depth, plain), frame);
             if (gpu is null) continue;
+            triangles += gpu.Count / 3;
             var entry = new Entry { Mesh = gpu, Material = material, World = world4, Mirrored = Determinant3(world4) < 0f };
-            float depth = Vector3.Dot(bounds.Center - view.Eye, view.Forward);
             if (material.IsTransparent && !plain)
             {
                 Grow(ref transparent, ref transparentKeys, ref transparentOrder, transparentCount);
@@ -150,23 +155,40 @@ public sealed unsafe class MeshPass : IDisposable
             }
         }
         Culled = culled;
+        Triangles = triangles;
         Drawn = opaqueCount + transparentCount;
     }
 
+    /// <summary>Distance along the view to the middle of a renderer's bounds (in world space).</summary>
+    public static float Depth(in CameraView view, in Bounds bounds) => Vector3.Dot(bounds.Center - view.Eye, view.Forward);
+
     /// <summary>
-    /// Near things first, so the depth test spares the pixels they hide (the tower before the
-    /// backdrop); within a band of distance, by shader, material and mesh so copies share a draw.
+    /// The mesh a renderer is drawn with this far along the view: its far mesh from its distance on,
+    /// but never in the plain baseline, which draws every piece in full detail.
+    /// </summary>
+    public static Mesh MeshAt(MeshRenderer renderer, Mesh mesh, float depth, bool plain) =>
+        plain ? mesh : renderer.AtDistance(mesh, depth) ?? mesh;
+
+    /// <summary>
+    /// Near things first, so the depth test spares the pixels they hide (the upper rings before the
+    /// lower ones, the tower before the backdrop); within a band of distance, by shader, material
+    /// and mesh so copies share a draw.
     /// </summary>
     public static long OpaqueKey(float depth, bool glossy, int materialId, int meshId)
     {
-        long band = depth < DepthBand ? 0 : depth < 2 * DepthBand ? 1 : 2;
+        long band = depth > 0f ? Math.Min((long)(depth / DepthBand), Bands - 1) : 0;
         return band << 57 | (glossy ? 1L : 0L) << 56 | (long)(materialId & 0xFFFFFF) << 32 | (uint)meshId;
     }
 
+    const long Bands = 64;
+
     static bool IsGlossy(Material m) => m.Shininess >= GlossyFrom;
 
-    /// <summary>Width in world units of the distance bands opaque things are sorted into.</summary>
-    public const float DepthBand = 70f;
+    /// <summary>
+    /// Width in world units of the distance bands opaque things are sorted into: about half the
+    /// step between rings, so a ring is drawn before the ones it hides.
+    /// </summary>
+    public const float DepthBand = 6f;
 
     void SetFrame(World world, in CameraView view)
     {
@@ -184,7 +206,7 @@ public sealed unsafe class MeshPass : IDisposable
         float range = MathF.Max(0.01f, settings.FogEnd - settings.FogStart);
         var fog = new Vector4(settings.FogStart, 1f / range, settings.FogEnabled ? 1f : 0f, 0f);
         var fogColor = settings.FogColor;
-        foreach (var s in (ReadOnlySpan<LitShader>)[matte, glossy])
+        foreach (var s in shaders.All)
         {
             s.Use();
             s.SetFrame(view.ViewProjection, view.Eye, lightDir, lightColor,
@@ -248,7 +270,7 @@ public sealed unsafe class MeshPass : IDisposable
             case EngineBlend.Additive: Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive); break;
             case EngineBlend.Transparent: Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha); break;
         }
-        shader = IsGlossy(m) && !plain ? glossy : matte;
+        shader = shaders.For(IsGlossy(m) && !plain, texture != 0);
         shader.Use();
         shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), new Vector4(s.R, s.G, s.B, power),
             new Vector4(scale.X, scale.Y, offset.X, offset.Y), texture);

@@ -13,12 +13,13 @@ public sealed class SceneRenderer : IDisposable
     const int SweepEveryFrames = 300;
 
     readonly FontSet fonts;
-    readonly LitShader matte, glossy;
+    readonly LitShaders shaders;
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly MeshPass meshPass;
     readonly BillboardPass billboards;
     readonly UiRenderer ui;
+    readonly Sky sky = new();
     int frame;
     bool disposed;
 
@@ -34,16 +35,14 @@ public sealed class SceneRenderer : IDisposable
         fonts = new FontSet(rasterizedFonts ?? FontSet.Rasterize(assetsFolder, FontSet.CutFor(language)));
         try
         {
-            matte = new LitShader(perPixel: false);
-            glossy = new LitShader(perPixel: true);
+            shaders = new LitShaders();
         }
         catch
         {
-            matte?.Dispose();
             fonts.Dispose();
             throw;
         }
-        meshPass = new MeshPass(matte, glossy, meshes, textures);
+        meshPass = new MeshPass(shaders, meshes, textures);
         billboards = new BillboardPass(textures);
         ui = new UiRenderer(fonts, textures);
     }
@@ -63,6 +62,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Instanced mesh draws issued in the last frame.</summary>
     public int DrawCalls => meshPass.DrawCalls;
+
+    /// <summary>Mesh triangles submitted in the last frame (copies times triangles each).</summary>
+    public int Triangles => meshPass.Triangles;
 
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world) => Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -103,7 +105,7 @@ public sealed class SceneRenderer : IDisposable
         meshPass.DrawOpaque();
         // The rasteriser's threads draw the opaque scene while the rest is prepared.
         GlNative.Flush();
-        if (deferSky) Sky.DrawBehind(camera);
+        if (deferSky) sky.DrawBehind(camera);
         meshPass.DrawTransparent();
         billboards.Draw(world, view, frame);
         Rlgl.DisableDepthTest();
@@ -126,11 +128,11 @@ public sealed class SceneRenderer : IDisposable
         if (disposed) return;
         disposed = true;
         billboards.Dispose();
+        sky.Dispose();
         meshPass.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        matte.Dispose();
-        glossy.Dispose();
+        shaders.Dispose();
         fonts.Dispose();
     }
 }

@@ -8,12 +8,43 @@ namespace Ringfall.Desktop.Rendering;
 /// The camera's background. With the viewport covering the window, a gradient is drawn after the
 /// opaque scene at the far plane, so only the pixels nothing covers are filled (software GL pays
 /// for every pixel) and the colour is not cleared first at all; otherwise, and for a flat colour,
-/// the whole window is filled first.
+/// the whole window is filled first. The deferred gradient has a shader of its own that only passes
+/// the vertex colour on: Raylib's default one samples a texture at every pixel, the dearest part
+/// of a full-window pass on a software rasteriser.
 /// </summary>
-public static class Sky
+public sealed class Sky : IDisposable
 {
     // Just short of the far plane, so the cleared depth (1) lets it through and everything drawn stops it.
     const float FarDepth = 0.999999f;
+
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    readonly Shader shader;
+
+    /// <summary>Create after the window exists.</summary>
+    public Sky()
+    {
+        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+    }
+
+    bool HasShader => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>True when the gradient waits for <see cref="DrawBehind"/>.</summary>
     public static bool DeferGradient(Camera camera, PixelRect viewport, int width, int height) =>
@@ -49,11 +80,12 @@ public static class Sky
     }
 
     /// <summary>The deferred gradient, behind everything drawn so far; the viewport must be the window.</summary>
-    public static void DrawBehind(Camera camera)
+    public void DrawBehind(Camera camera)
     {
         var top = Opaque(camera.GradientTop);
         var bottom = Opaque(camera.GradientBottom);
         Rlgl.DrawRenderBatchActive();
+        if (HasShader) Raylib.BeginShaderMode(shader);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -72,6 +104,7 @@ public static class Sky
         Rlgl.Vertex3f(1f, 1f, FarDepth);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (HasShader) Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -80,4 +113,9 @@ public static class Sky
     }
 
     static Raylib_cs.Color Opaque(Ringfall.Engine.Color c) => RenderMath.ToRaylib(c with { A = 1f });
+
+    public void Dispose()
+    {
+        if (HasShader) Raylib.UnloadShader(shader);
+    }
 }

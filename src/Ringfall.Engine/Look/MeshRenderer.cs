@@ -6,6 +6,8 @@ namespace Ringfall.Engine;
 public sealed class MeshRenderer : Renderer, ILiveMember
 {
     MeshFilter? filter;
+    Mesh? farMesh, farFor;
+    float farFrom;
 
     int liveSlot = -1;
 
@@ -21,6 +23,28 @@ public sealed class MeshRenderer : Renderer, ILiveMember
             return filter?.SharedMesh;
         }
     }
+
+    /// <summary>A lighter mesh a host may draw instead from <see cref="FarFrom"/> on; null when there is none.</summary>
+    public Mesh? FarMesh => farMesh;
+
+    /// <summary>Distance along the camera's view from which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarFrom => farFrom;
+
+    /// <summary>
+    /// Gives the mesh drawn now (the filter's) a lighter stand-in for distances along the view of
+    /// <paramref name="from"/> and more. It holds only for that mesh: once the filter holds another
+    /// (its own copy, cut or bent), that one is drawn at every distance. Null takes it away.
+    /// </summary>
+    public void SetFarMesh(Mesh? far, float from)
+    {
+        farMesh = far;
+        farFrom = from;
+        farFor = far is null ? null : Mesh;
+    }
+
+    /// <summary>What to draw of <paramref name="mesh"/> (the one drawn up close) at this distance along the view.</summary>
+    public Mesh? AtDistance(Mesh? mesh, float depth) =>
+        farMesh is not null && depth >= farFrom && ReferenceEquals(mesh, farFor) ? farMesh : mesh;
 
     protected internal override void OnAttachedToWorld(World world) => world.Look.Renderers.meshes.Add(this);
 

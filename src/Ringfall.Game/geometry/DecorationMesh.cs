@@ -25,9 +25,14 @@ public static class DecorationMesh
     public const float DragonFruitSweep = 10f;
 
     /// <summary>A low brick wall in two staggered courses with a coping on top.</summary>
-    public static Mesh Wall(float edge, float top)
+    public static Mesh Wall(float edge, float top) => Wall(edge, top, far: false);
+
+    /// <summary>The wall for drawing far from the camera: the same bricks with square ends.</summary>
+    public static Mesh FarWall(float edge, float top) => Wall(edge, top, far: true);
+
+    static Mesh Wall(float edge, float top, bool far)
     {
-        var b = new MeshBuilder();
+        var b = Builder();
         const float course = 0.36f, brick = 7.5f;
         float inner = edge - 0.48f, outer = edge - 0.06f;
         var brickColor = new Color(0.86f, 0.5f, 0.4f);
@@ -44,39 +49,44 @@ public static class DecorationMesh
                 float shade = (i + row) % 2 == 0 ? 1f : 0.9f;
                 b.Tint = brickColor * shade;
                 b.Place = Turn((a + next) / 2f, top + row * course);
-                RingMesh.AddPiece(b, new RingPieceShape(inner, outer, next - a - 0.35f, course - 0.03f, 0.05f, PieceSurface.Block));
+                RingMesh.AddPiece(b, new RingPieceShape(inner, outer, next - a - 0.35f, course - 0.03f, 0.05f, PieceSurface.Block), far);
                 a = next;
                 i++;
             }
         }
         b.Tint = new Color(0.96f, 0.92f, 0.86f);
         b.Place = Turn(0f, top + 2 * course);
-        RingMesh.AddPiece(b, new RingPieceShape(inner - 0.05f, outer + 0.05f, WallSweep + 0.6f, 0.14f, 0.05f, PieceSurface.Block));
-        return b.ToMesh("wall");
+        RingMesh.AddPiece(b, new RingPieceShape(inner - 0.05f, outer + 0.05f, WallSweep + 0.6f, 0.14f, 0.05f, PieceSurface.Block), far);
+        return far ? b.ToMesh("wall far") : b.ToMesh("wall");
     }
 
     /// <summary>A window frame with a cross and a pale pane, on a sill.</summary>
-    public static Mesh Window(float edge, float top)
+    public static Mesh Window(float edge, float top) => Window(edge, top, far: false);
+
+    /// <summary>The window for drawing far from the camera: the same bars with square ends.</summary>
+    public static Mesh FarWindow(float edge, float top) => Window(edge, top, far: true);
+
+    static Mesh Window(float edge, float top, bool far)
     {
-        var b = new MeshBuilder();
+        var b = Builder();
         float r0 = edge - 0.45f, r1 = edge - 0.08f, height = 1.35f, half = WindowSweep / 2f;
         var frame = new Color(0.96f, 0.95f, 0.92f);
         b.Tint = frame;
-        Slab(b, r0 - 0.05f, r1 + 0.05f, 0f, WindowSweep, top, 0.14f);
-        Slab(b, r0 - 0.05f, r1 + 0.05f, 0f, WindowSweep, top + height - 0.16f, 0.16f);
-        Slab(b, r0, r1, -half + 1.5f, 3f, top + 0.14f, height - 0.3f);
-        Slab(b, r0, r1, half - 1.5f, 3f, top + 0.14f, height - 0.3f);
-        Slab(b, r0 + 0.08f, r1 - 0.08f, 0f, 1.4f, top + 0.14f, height - 0.3f);
-        Slab(b, r0 + 0.08f, r1 - 0.08f, 0f, WindowSweep - 4f, top + 0.14f + (height - 0.3f) / 2f - 0.05f, 0.1f);
+        Slab(b, r0 - 0.05f, r1 + 0.05f, 0f, WindowSweep, top, 0.14f, far);
+        Slab(b, r0 - 0.05f, r1 + 0.05f, 0f, WindowSweep, top + height - 0.16f, 0.16f, far);
+        Slab(b, r0, r1, -half + 1.5f, 3f, top + 0.14f, height - 0.3f, far);
+        Slab(b, r0, r1, half - 1.5f, 3f, top + 0.14f, height - 0.3f, far);
+        Slab(b, r0 + 0.08f, r1 - 0.08f, 0f, 1.4f, top + 0.14f, height - 0.3f, far);
+        Slab(b, r0 + 0.08f, r1 - 0.08f, 0f, WindowSweep - 4f, top + 0.14f + (height - 0.3f) / 2f - 0.05f, 0.1f, far);
         b.Tint = new Color(0.62f, 0.84f, 1f);
-        Slab(b, (r0 + r1) / 2f - 0.03f, (r0 + r1) / 2f + 0.03f, 0f, WindowSweep - 4.5f, top + 0.14f, height - 0.3f);
-        return b.ToMesh("window");
+        Slab(b, (r0 + r1) / 2f - 0.03f, (r0 + r1) / 2f + 0.03f, 0f, WindowSweep - 4.5f, top + 0.14f, height - 0.3f, far);
+        return far ? b.ToMesh("window far") : b.ToMesh("window");
     }
 
     /// <summary>A picket fence: pointed posts joined by two rails.</summary>
     public static Mesh Fence(float edge, float top)
     {
-        var b = new MeshBuilder();
+        var b = Builder();
         float r = edge - 0.25f;
         b.Tint = new Color(0.98f, 0.96f, 0.9f);
         const int posts = 5;
@@ -97,7 +107,7 @@ public static class DecorationMesh
     /// <summary>A diamond warning sign on a post, facing out from the tower.</summary>
     public static Mesh WarningLabel(float edge, float top)
     {
-        var b = new MeshBuilder();
+        var b = Builder();
         float r = edge - 0.22f;
         var yellow = new Color(1f, 0.82f, 0.12f);
         var dark = new Color(0.12f, 0.11f, 0.1f);
@@ -118,7 +128,7 @@ public static class DecorationMesh
     /// <summary>Two wrapped sweets lying on the band and a swirl lollipop stuck into it.</summary>
     public static Mesh Candy(float edge, float top)
     {
-        var b = new MeshBuilder();
+        var b = Builder();
         float r = edge - 0.28f;
         Span<Color> colors = [new(1f, 0.45f, 0.65f), new(0.45f, 0.92f, 0.75f)];
         for (int i = 0; i < 2; i++)
@@ -155,7 +165,7 @@ public static class DecorationMesh
     /// <summary>A miner's lantern hanging from a post's arm, out over the edge.</summary>
     public static Mesh MinerLamp(float edge, float top)
     {
-        var b = new MeshBuilder();
+        var b = Builder();
         float r = edge - 0.25f;
         var wood = new Color(0.5f, 0.35f, 0.24f);
         var iron = new Color(0.28f, 0.28f, 0.32f);
@@ -172,7 +182,7 @@ public static class DecorationMesh
     /// <summary>A spider on its thread under the ring's outer band.</summary>
     public static Mesh Spider(float edge, float top)
     {
-        var b = new MeshBuilder();
+        var b = Builder();
         float r = edge - 0.4f;
         // Hangs about a ring's thickness below the underside (the ring spans 0..top).
         float hang = -(top + 0.5f);
@@ -202,7 +212,7 @@ public static class DecorationMesh
     /// <summary>A dragon fruit: a magenta bulb with green-tipped scales and a leafy crown.</summary>
     public static Mesh DragonFruit(float edge, float top)
     {
-        var b = new MeshBuilder();
+        var b = Builder();
         float r = edge - 0.3f;
         var skin = new Color(0.95f, 0.25f, 0.55f);
         var leaf = new Color(0.5f, 0.85f, 0.3f);
@@ -228,11 +238,14 @@ public static class DecorationMesh
         return b.ToMesh("dragon fruit");
     }
 
-    static void Slab(MeshBuilder b, float inner, float outer, float angle, float sweep, float y, float height)
+    static void Slab(MeshBuilder b, float inner, float outer, float angle, float sweep, float y, float height, bool far = false)
     {
         b.Place = Turn(angle, y);
-        RingMesh.AddPiece(b, new RingPieceShape(inner, outer, sweep, height, 0.035f, PieceSurface.Block));
+        RingMesh.AddPiece(b, new RingPieceShape(inner, outer, sweep, height, 0.035f, PieceSurface.Block), far);
     }
+
+    /// <summary>Decorations are only ever seen from above, like the rings they stand on.</summary>
+    static MeshBuilder Builder() => new() { SkipFacingDown = true };
 
     /// <summary>Turned to an angle (degrees) about the axis and lifted to a height.</summary>
     static Matrix4x4 Turn(float degrees, float y) =>

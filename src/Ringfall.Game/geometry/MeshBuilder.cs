@@ -20,6 +20,16 @@ internal sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
 
+    /// <summary>
+    /// Leaves out triangles turned more than some 64° downwards. The camera looks down on the tower
+    /// from high above (at least 35° over any face's horizon), so such faces only ever show their
+    /// backs, which are culled; the vertices stay, so the bounds do not change. Never for colliders.
+    /// </summary>
+    public bool SkipFacingDown { get; init; }
+
+    /// <summary>Face normals with less height than this (of a unit normal) point too far down to be seen.</summary>
+    const float HiddenBelow = -0.9f;
+
     /// <summary>Placement (rotation, uniform scale, translation) for the shapes added from now on.</summary>
     public Matrix4x4 Place
     {
@@ -49,7 +59,12 @@ internal sealed class MeshBuilder
         var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
         if (face.LengthSquared() < 1e-14f) return;
         var facing = normals[a] + normals[b] + normals[c];
-        if (Vector3.Dot(face, facing) < 0f) (b, c) = (c, b);
+        if (Vector3.Dot(face, facing) < 0f)
+        {
+            (b, c) = (c, b);
+            face = -face;
+        }
+        if (SkipFacingDown && face.Y < HiddenBelow * face.Length()) return;
         triangles.Add(a);
         triangles.Add(b);
         triangles.Add(c);

@@ -11,8 +11,17 @@ namespace Ringfall.Game;
 /// </summary>
 public static class RingMesh
 {
-    /// <summary>Largest angle between two columns of a piece; keeps the outer rim round.</summary>
+    /// <summary>Width in degrees of a stripe across a deadly top, and of a finish ring's checker square.</summary>
     public const float ArcStep = 7.5f;
+
+    /// <summary>
+    /// How far the straight edges between two columns may fall inside the round rim, in world units:
+    /// under a pixel at the ring under the ball (about 30 pixels a unit at 720x1280).
+    /// </summary>
+    public const float RimTolerance = 0.03f;
+
+    /// <summary>The same for the far version of a piece, drawn where a unit covers some 22 pixels or fewer.</summary>
+    public const float FarRimTolerance = 0.04f;
 
     /// <summary>Largest angle between two columns of a collision slab.</summary>
     public const float ColliderArcStep = 15f;
@@ -32,19 +41,31 @@ public static class RingMesh
     /// The visible slab: every edge rounded by <see cref="RingPieceShape.Bevel"/>, smooth normals
     /// around the rounding, the top painted as <see cref="RingPieceShape.Surface"/> says.
     /// </summary>
-    public static Mesh Piece(RingPieceShape shape)
+    public static Mesh Piece(RingPieceShape shape) => Build(shape, far: false);
+
+    /// <summary>
+    /// The same slab for drawing far from the camera: the same outline, rounded in fewer steps,
+    /// with fewer columns along the arc (stripes and checkers keep theirs).
+    /// </summary>
+    public static Mesh FarPiece(RingPieceShape shape) => Build(shape, far: true);
+
+    static Mesh Build(RingPieceShape shape, bool far)
     {
-        var b = new MeshBuilder();
-        AddPiece(b, shape);
-        return b.ToMesh(string.Create(CultureInfo.InvariantCulture, $"ring piece {shape.Surface} {shape.Sweep:0.#}°"));
+        var b = new MeshBuilder { SkipFacingDown = true };
+        AddPiece(b, shape, far);
+        return b.ToMesh(string.Create(CultureInfo.InvariantCulture, $"ring piece {shape.Surface} {shape.Sweep:0.#}°{(far ? " far" : "")}"));
     }
 
     /// <summary>Adds a slab to a builder (decorations combine several into one mesh).</summary>
-    internal static void AddPiece(MeshBuilder builder, RingPieceShape shape)
+    internal static void AddPiece(MeshBuilder builder, RingPieceShape shape, bool far = false)
     {
         Check(shape.InnerRadius, shape.OuterRadius, shape.Sweep, shape.Thickness);
-        new SlabSweep(shape).Emit(builder);
+        new SlabSweep(shape, far).Emit(builder);
     }
+
+    /// <summary>Most degrees between two columns on a rim of this radius, so its chords stay within the tolerance.</summary>
+    internal static float MaxArcStep(float radius, float tolerance) =>
+        2f * MathF.Acos(MathF.Max(0f, 1f - tolerance / MathF.Max(radius, tolerance))) / Deg;
 
     /// <summary>
     /// The collision slab of a piece: the same sector with sharp edges and fewer columns. Closed and
@@ -111,10 +132,10 @@ public static class RingMesh
     {
         readonly RingPieceShape shape;
         readonly float inner, outer, bottom, top, bevel, a0, a1, grow;
-        readonly int bodyColumns, endSteps, cornerSteps;
+        readonly int bodyColumns, endSteps, cornerSteps, bottomSteps;
         readonly float[] topCells;
 
-        public SlabSweep(RingPieceShape s)
+        public SlabSweep(RingPieceShape s, bool far)
         {
             shape = s;
             grow = s.Grow;
@@ -127,11 +148,22 @@ public static class RingMesh
             bevel = Math.Clamp(s.Bevel, 0.01f, MathF.Min(arcRoom, 0.45f * MathF.Min(outer - inner, top - bottom)));
             a0 = -s.Sweep * 0.5f * Deg;
             a1 = s.Sweep * 0.5f * Deg;
-            float step = s.Surface == PieceSurface.Hazard ? 5f : ArcStep;
+            // Stripes and checkers are one column wide; elsewhere columns only keep the rim round.
+            float step = s.Surface switch
+            {
+                PieceSurface.Hazard => 5f,
+                PieceSurface.Striped or PieceSurface.Checker => ArcStep,
+                _ => MaxArcStep(outer, far ? FarRimTolerance : RimTolerance),
+            };
             bodyColumns = Math.Max(1, (int)MathF.Ceiling(s.Sweep / step - 1e-4f));
+            // Two steps round a bevel of some seven pixels to within half a pixel. Far away the top
+            // edges keep them for their highlight; the shaded edges underneath make do with one.
             bool chamfer = s.Surface is PieceSurface.Panel or PieceSurface.Block;
-            cornerSteps = chamfer ? 1 : 3;
-            endSteps = chamfer ? 1 : 2;
+            cornerSteps = chamfer ? 1 : 2;
+            bottomSteps = chamfer || far ? 1 : 2;
+            // The soft seam between two pieces is their rounded ends: those keep both steps. The
+            // small blocks of decorations lose their end chamfers (a pixel or less) far away.
+            endSteps = !chamfer ? 2 : far && s.Surface == PieceSurface.Block ? 0 : 1;
             float rim = 0.3f / MathF.Max(0.7f, outer - inner - 2f * bevel);
             topCells = s.Surface switch
             {
@@ -164,13 +196,18 @@ public static class RingMesh
             ];
             int k = 0;
             foreach (var (c, from) in corners)
-                for (int i = 0; i <= cornerSteps; i++)
+            {
+                int steps = c.Y < top - bevel ? bottomSteps : cornerSteps;
+                for (int i = 0; i <= steps; i++)
                 {
-                    float a = (from - 90f * i / cornerSteps) * Deg;
+                    float a = (from - 90f * i / steps) * Deg;
                     var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
                     points[k++] = (c + n * bevel, n);
                 }
+            }
         }
+
+        int OutlineCount => 2 * (cornerSteps + 1) + 2 * (bottomSteps + 1);
 
         /// <summary>Where an outline point lands at column c: the first and last endSteps columns round the two ends, the rest run along the arc.</summary>
         void At(int c, Vector2 p, Vector2 n, out Vector3 position, out Vector3 normal)
@@ -189,7 +226,7 @@ public static class RingMesh
             float angle;
             if (side == 0f)
             {
-                float reach = (grow - bevel) / r;
+                float reach = (grow - (endSteps > 0 ? bevel : 0f)) / r;
                 float from = a0 - reach, to = a1 + reach;
                 angle = body == bodyColumns ? to : from + (to - from) * body / bodyColumns;
             }
@@ -206,7 +243,7 @@ public static class RingMesh
 
         void EmitSides(MeshBuilder b)
         {
-            int count = 4 * (cornerSteps + 1);
+            int count = OutlineCount;
             Span<(Vector2 P, Vector2 N)> outline = stackalloc (Vector2, Vector2)[count];
             Outline(outline);
             Span<float> along = stackalloc float[count];
@@ -294,10 +331,15 @@ public static class RingMesh
             _ => 1f,
         };
 
-        /// <summary>The flat end face: the section's core rectangle where the rounding meets.</summary>
+        /// <summary>The flat end face: the section's core rectangle where the rounding meets, or the whole section when the ends are not rounded.</summary>
         void EmitCap(MeshBuilder b, int side)
         {
             int c = side < 0 ? 0 : ColumnCount - 1;
+            if (endSteps == 0)
+            {
+                EmitFlatEnd(b, c, side);
+                return;
+            }
             Span<Vector2> core =
             [
                 new(inner + bevel, bottom + bevel), new(outer - bevel, bottom + bevel),
@@ -312,6 +354,22 @@ public static class RingMesh
                 b.Vertex(pos, Tangent(AngleOf(pos) * Deg) * side, new Vector2(p.X - inner, p.Y) / UvUnit, color);
             }
             b.Quad(first, first + 1, first + 2, first + 3);
+        }
+
+        void EmitFlatEnd(MeshBuilder b, int c, int side)
+        {
+            int count = OutlineCount;
+            Span<(Vector2 P, Vector2 N)> outline = stackalloc (Vector2, Vector2)[count];
+            Outline(outline);
+            var color = Gray(SideShade(Vector2.Zero));
+            int first = b.VertexCount;
+            foreach (var (p, _) in outline)
+            {
+                At(c, p, Vector2.Zero, out var pos, out _);
+                b.Vertex(pos, Tangent(AngleOf(pos) * Deg) * side, new Vector2(p.X - inner, p.Y) / UvUnit, color);
+            }
+            // The outline is convex and closes over the top, so a fan covers it.
+            for (int k = 1; k + 1 < count; k++) b.Triangle(first, first + k, first + k + 1);
         }
 
         // Texture coordinates in world units (one texture every UvUnit), along the arc at mid radius.

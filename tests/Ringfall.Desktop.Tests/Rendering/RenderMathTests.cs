@@ -94,9 +94,15 @@ public class RenderMathTests
     public void Near_things_sort_before_far_ones_whatever_their_shader_or_material()
     {
         Assert.True(MeshPass.OpaqueKey(10f, true, 900, 5) < MeshPass.OpaqueKey(200f, false, 1, 1));
+        // A ring comes before the one a ring step (12.5 units) further down the view.
+        Assert.True(MeshPass.OpaqueKey(80f, true, 900, 5) < MeshPass.OpaqueKey(92.5f, false, 1, 1));
         // Within one band, one shader's draws come together, and copies of one mesh and material side by side.
-        Assert.True(MeshPass.OpaqueKey(10f, false, 9, 5) < MeshPass.OpaqueKey(30f, true, 1, 1));
-        Assert.True(MeshPass.OpaqueKey(10f, false, 2, 5) < MeshPass.OpaqueKey(30f, false, 3, 1));
-        Assert.Equal(MeshPass.OpaqueKey(10f, false, 2, 5), MeshPass.OpaqueKey(40f, false, 2, 5));
+        float near = 10 * MeshPass.DepthBand + 0.1f, far = 11 * MeshPass.DepthBand - 0.1f;
+        Assert.True(MeshPass.OpaqueKey(near, false, 9, 5) < MeshPass.OpaqueKey(far, true, 1, 1));
+        Assert.True(MeshPass.OpaqueKey(near, false, 2, 5) < MeshPass.OpaqueKey(far, false, 3, 1));
+        Assert.Equal(MeshPass.OpaqueKey(near, false, 2, 5), MeshPass.OpaqueKey(far, false, 2, 5));
+        // Beyond the last band everything shares it; behind the eye, the first.
+        Assert.Equal(MeshPass.OpaqueKey(5000f, false, 2, 5), MeshPass.OpaqueKey(9000f, false, 2, 5));
+        Assert.Equal(MeshPass.OpaqueKey(-3f, false, 2, 5), MeshPass.OpaqueKey(0.5f, false, 2, 5));
     }
 }

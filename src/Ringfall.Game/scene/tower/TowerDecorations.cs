@@ -11,10 +11,10 @@ namespace Ringfall.Game;
 /// </summary>
 internal static class TowerDecorations
 {
-    readonly record struct Kind(string Tag, float Sweep, Func<float, float, Mesh> Make, Func<TowerMaterials, Material> Material);
+    readonly record struct Kind(string Tag, float Sweep, Func<float, float, Mesh> Make, Func<TowerMaterials, Material> Material, Func<float, float, Mesh>? MakeFar = null);
 
-    static readonly Kind Wall = new(TowerTags.Wall, DecorationMesh.WallSweep, DecorationMesh.Wall, m => m.Wall);
-    static readonly Kind Window = new(TowerTags.Window, DecorationMesh.WindowSweep, DecorationMesh.Window, m => m.Window);
+    static readonly Kind Wall = new(TowerTags.Wall, DecorationMesh.WallSweep, DecorationMesh.Wall, m => m.Wall, DecorationMesh.FarWall);
+    static readonly Kind Window = new(TowerTags.Window, DecorationMesh.WindowSweep, DecorationMesh.Window, m => m.Window, DecorationMesh.FarWindow);
     static readonly Kind Fence = new(TowerTags.Fence, DecorationMesh.FenceSweep, DecorationMesh.Fence, m => m.Fence);
     static readonly Kind Candy = new(TowerTags.Candy, DecorationMesh.CandySweep, DecorationMesh.Candy, m => m.Candy);
     static readonly Kind Lamp = new(TowerTags.MinerLamp, DecorationMesh.LampSweep, DecorationMesh.MinerLamp, m => m.MinerLamp);
@@ -51,7 +51,8 @@ internal static class TowerDecorations
     static void Put(GameObject ring, Kind kind, float angle, TowerPieceKit kit, TowerMaterials materials)
     {
         var mesh = kit.Named(kind.Tag, () => kind.Make(TowerGeometry.OuterRadius, TowerGeometry.Thickness));
-        TowerPieceKit.Add(ring, kind.Tag, kind.Tag, angle, mesh, kind.Material(materials));
+        var far = kind.MakeFar is { } makeFar ? kit.Named(kind.Tag + " far", () => makeFar(TowerGeometry.OuterRadius, TowerGeometry.Thickness)) : null;
+        TowerPieceKit.Add(ring, kind.Tag, kind.Tag, angle, mesh, kind.Material(materials), far: far);
     }
 
     /// <summary>Consecutive non-gap runs merged, in ring order.</summary>

@@ -64,17 +64,17 @@ public static class TowerTemplates
         foreach (var p in layout.Pieces)
         {
             bool deadly = p.Kind == ArcKind.Deadly;
-            var mesh = kit.Piece(TowerPieceKit.Slab(p.Sweep, deadly ? PieceSurface.Striped : PieceSurface.Plain));
+            var shape = TowerPieceKit.Slab(p.Sweep, deadly ? PieceSurface.Striped : PieceSurface.Plain);
             TowerPieceKit.Add(ring, deadly ? $"deadly {n}" : $"piece {n}", deadly ? TowerTags.Deadly : TowerTags.Safe,
-                p.Center, mesh, deadly ? m.Deadly : m.Platform, kit.Collider(p.Sweep));
+                p.Center, kit.Piece(shape), deadly ? m.Deadly : m.Platform, kit.Collider(p.Sweep), kit.FarPiece(shape));
             n++;
         }
         foreach (var p in layout.Pieces)
         {
             bool deadly = p.Kind == ArcKind.Deadly;
-            var shell = kit.Piece(TowerPieceKit.Slab(p.Sweep, deadly ? PieceSurface.Hazard : PieceSurface.Panel, deadly ? TowerGeometry.DeadlyShellGrow : TowerGeometry.ShellGrow));
+            var shell = TowerPieceKit.Slab(p.Sweep, deadly ? PieceSurface.Hazard : PieceSurface.Panel, deadly ? TowerGeometry.DeadlyShellGrow : TowerGeometry.ShellGrow);
             TowerPieceKit.Add(ring, deadly ? TowerTags.CityDeadlyVariant : TowerTags.SpaceVariant, deadly ? TowerTags.CityDeadlyVariant : TowerTags.SpaceVariant,
-                p.Center, shell, deadly ? m.CityDeadlyVariant : m.SpaceVariant);
+                p.Center, kit.Piece(shell), deadly ? m.CityDeadlyVariant : m.SpaceVariant, far: kit.FarPiece(shell));
         }
         TowerDecorations.Add(ring, layout, variety, kit, m);
         return ring;
@@ -87,9 +87,9 @@ public static class TowerTemplates
         ring.Tag = TowerTags.Finish;
         const int pieces = 12;
         const float sweep = 360f / pieces;
-        var mesh = kit.Piece(TowerPieceKit.Slab(sweep, PieceSurface.Checker));
+        var shape = TowerPieceKit.Slab(sweep, PieceSurface.Checker);
         for (int i = 0; i < pieces; i++)
-            TowerPieceKit.Add(ring, $"finish {i}", TowerTags.Finish, i * sweep, mesh, m.Finish, kit.Collider(sweep));
+            TowerPieceKit.Add(ring, $"finish {i}", TowerTags.Finish, i * sweep, kit.Piece(shape), m.Finish, kit.Collider(sweep), kit.FarPiece(shape));
         return ring;
     }
 
