@@ -4,7 +4,7 @@
 # Needs a display; without one it starts Xvfb. Software GL as on a machine without a GPU:
 #   bench/frame-times.sh                      levels 3 120 400 893, 2 rounds, 8 rasteriser threads
 #   ROUNDS=3 LEVELS="120" bench/frame-times.sh
-#   bench/frame-times.sh --memory             60,000 frames (about 110 levels), resident size every 30 s
+#   bench/frame-times.sh --memory             the bot from level 10 past level 200, resident size per ten levels
 set -euo pipefail
 cd "$(dirname "$0")/.."
 ROUNDS=${ROUNDS:-2}
@@ -24,15 +24,16 @@ GAME=(dotnet src/Ringfall.Desktop/bin/Release/net10.0/Ringfall.Desktop.dll)
 load() { cut -d' ' -f1 /proc/loadavg; }
 
 if [[ "${1:-}" == "--memory" ]]; then
-  "${GAME[@]}" --size "$SIZE" --frames "${MEMORY_FRAMES:-60000}" --autoplay --stats &
-  PID=$!
-  start=$SECONDS
-  while kill -0 $PID 2>/dev/null; do
-    sleep 30
-    rss=$(awk '/VmRSS/ {print int($2 / 1024)}' /proc/$PID/status 2>/dev/null || true)
-    [[ -n "$rss" ]] && echo "after $((SECONDS - start)) s: resident $rss MB (load $(load))"
-  done
-  wait $PID
+  # The bot from level 10 on (400-600 frames a level) far enough to pass level 200; the game
+  # reports the highest resident size of every ten levels, the script its spread from 10 to 199.
+  frames=${MEMORY_FRAMES:-140000}
+  echo "bot run of $frames frames from level 10 at $SIZE (load $(load))"
+  out=$("${GAME[@]}" --size "$SIZE" --frames "$frames" --autoplay --stats --start-level 10 2>&1 | grep -E "resident|frame time")
+  echo "$out" | grep -E "frame time|first frame"
+  bands=$(echo "$out" | grep "resident by level" | sed 's/.*levels): //')
+  echo "$bands" | tr ',' '\n' | sed 's/^ *//' | awk '{printf "  levels %-8s resident %4d MB\n", $1, $2}'
+  echo "$bands" | tr ',' '\n' | awk '{split($1, r, "-"); if (r[1] >= 10 && r[1] < 200) { if (min == "" || $2 < min) min = $2; if ($2 > max) max = $2; last = r[2] } }
+    END { if (min == "") print "no level band from 10 on was reached"; else printf "levels 10-%d: resident %d to %d MB (spread %d MB); load %s\n", last, min, max, max - min, "'"$(load)"'" }'
   exit
 fi
 

@@ -2,6 +2,8 @@ using Ringfall.Desktop;
 using Ringfall.Desktop.Host;
 using Ringfall.Engine.Storage;
 
+// Before the threads that would each take an allocator arena of their own.
+MemoryUpkeep.LimitArenas();
 var options = Options.Parse(args, out var error);
 if (options is null)
 {

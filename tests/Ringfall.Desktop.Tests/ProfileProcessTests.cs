@@ -94,4 +94,25 @@ public class ProfileProcessTests
         Assert.True(store.GetInt("currentLevel") >= firstPassed);
         Assert.True(firstPassed > 0 || store.GetInt("currentLevel") == 0);
     }
+
+    // The window opens while the world is built on a thread of its own: a world that cannot start
+    // must still stop the window's start with its own message and exit code.
+    [SkippableFact]
+    public void A_window_on_a_profile_in_use_says_so_and_exits_without_showing_a_frame()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        using var folder = new Folder();
+        Prepare(folder.Profile);
+        using var first = RunningGame.Start("--headless", "--autoplay", "--frames", "1000000", "--seed", "1", "--profile", folder.Profile);
+        Assert.True(first.WaitForFirstLine(TimeSpan.FromSeconds(60)), $"the first game printed nothing: {first.Errors}");
+
+        var window = DesktopProcess.Run("--frames", "30", "--stats", "--size", "360x640", "--profile", folder.Profile);
+
+        Assert.Equal(GameSession.ExitProfileInUse, window.ExitCode);
+        Assert.Contains("in use by another Ringfall", window.Errors);
+        Assert.DoesNotContain("first frame shown", window.Output);
+        Assert.False(first.HasExited, $"the first game stopped: {first.Errors}");
+        first.Kill();
+    }
 }

@@ -56,7 +56,12 @@ public sealed class GameSession : IDisposable
     public static GameSession Start(Options options, RunReplay? replay = null)
     {
         // Made on worker threads while the profile opens; the scene needs them only once it is built.
-        var making = Task.Run(() => SoundBank.CreateClips(parallel: true));
+        var making = Task.Run(() =>
+        {
+            var made = SoundBank.CreateClips(parallel: true);
+            StartTimes.Mark("sounds made");
+            return made;
+        });
         IReadOnlyDictionary<string, AudioClip>? clips = null;
         ManualClock? manual = options.FixedStep ? new ManualClock() : null;
         var startedAt = replay?.Start ?? (options.Date is { } day ? day.Date.AddHours(12) : DateTime.Now);
@@ -81,6 +86,7 @@ public sealed class GameSession : IDisposable
             // The scene can find the clips while it is built.
             BeforeScene = w =>
             {
+                StartTimes.Mark("world");
                 clips = making.GetAwaiter().GetResult();
                 SoundBank.Register(w.Resources, clips);
                 if (quietLog) w.Log.AddSink(new AutoPlayer.ProblemsToConsole());

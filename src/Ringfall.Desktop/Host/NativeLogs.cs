@@ -12,14 +12,42 @@ namespace Ringfall.Desktop.Host;
 /// </summary>
 public static unsafe partial class NativeLogs
 {
+    static readonly object gate = new();
     static EngineLog? target;
+    // Messages that came before the log was known (the window opens while the world is built).
+    static List<(bool Error, string Text)>? early;
 
     /// <summary>Sends raylib's messages to <paramref name="log"/>: errors as errors, the rest for the log file only.</summary>
     public static void RouteRaylib(EngineLog log)
     {
-        target = log;
+        RouteRaylib();
+        DeliverTo(log);
+    }
+
+    /// <summary>Takes raylib's messages and keeps them until <see cref="DeliverTo"/> names the log.</summary>
+    public static void RouteRaylib()
+    {
+        lock (gate) early ??= [];
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.SetTraceLogCallback(&OnRaylibMessage);
+    }
+
+    /// <summary>From now on raylib's messages go to <paramref name="log"/>, those kept so far first.</summary>
+    public static void DeliverTo(EngineLog log)
+    {
+        List<(bool Error, string Text)>? kept;
+        lock (gate)
+        {
+            kept = early;
+            early = null;
+            target = log;
+        }
+        if (kept is null) return;
+        foreach (var (error, text) in kept)
+        {
+            if (error) log.Error(text);
+            else log.Info(text);
+        }
     }
 
     /// <summary>Stops the sound library's configuration chatter; the player learns of a missing device from the game.</summary>
@@ -39,10 +67,19 @@ public static unsafe partial class NativeLogs
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnRaylibMessage(int level, sbyte* text, sbyte* args)
     {
-        var log = target;
-        if (log is null) return;
         string message = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
-        if (level >= (int)TraceLogLevel.Error) log.Error(message);
+        bool error = level >= (int)TraceLogLevel.Error;
+        EngineLog? log;
+        lock (gate)
+        {
+            log = target;
+            if (log is null)
+            {
+                early?.Add((error, message));
+                return;
+            }
+        }
+        if (error) log.Error(message);
         else log.Info(message);
     }
 

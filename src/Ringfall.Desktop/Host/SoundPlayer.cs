@@ -37,7 +37,7 @@ public sealed unsafe class SoundPlayer : IDisposable
     public SoundPlayer(EngineLog log, IEnumerable<AudioClip> preload)
     {
         Played = new SoundLog(log);
-        Raylib.InitAudioDevice();
+        OpenDevice();
         Enabled = Raylib.IsAudioDeviceReady();
         if (!Enabled)
         {
@@ -46,6 +46,20 @@ public sealed unsafe class SoundPlayer : IDisposable
         }
         foreach (var clip in preload) Voices(clip);
     }
+
+    /// <summary>
+    /// Opens the sound device unless it is open (opening takes tens of milliseconds: a host may do it
+    /// early, while other work goes on). The player made afterwards uses it and closes it.
+    /// </summary>
+    public static void OpenDevice()
+    {
+        // A machine without a sound device is asked once, not again by the player.
+        if (deviceAsked) return;
+        deviceAsked = true;
+        Raylib.InitAudioDevice();
+    }
+
+    static bool deviceAsked;
 
     /// <summary>Carries out this frame's stops and plays of <paramref name="audio"/>.</summary>
     public void Update(AudioSystem audio)
@@ -136,6 +150,7 @@ public sealed unsafe class SoundPlayer : IDisposable
 
     public void Dispose()
     {
+        deviceAsked = false;
         if (!Enabled) return;
         foreach (var v in clips.Values)
         {

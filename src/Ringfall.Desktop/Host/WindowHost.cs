@@ -4,6 +4,8 @@ using System.Numerics;
 using Raylib_cs;
 using Ringfall.Desktop.Rendering;
 using Ringfall.Engine;
+using Ringfall.Engine.Storage;
+using Ringfall.Game;
 
 namespace Ringfall.Desktop.Host;
 
@@ -28,46 +30,65 @@ public static class WindowHost
             Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        StartTimes.Mark("main");
+        GameBoot.WarmUp(profileFile: !options.ThrowawayProfile);
         NativeLogs.QuietAlsa();
-        // The glyphs are rasterised while the scene is built and the window opens, in the cut the
-        // language asked for most likely needs (a replay names its own language: then it is checked).
+        // The glyphs are rasterised while the scene is built and the window opens, in the cut of the
+        // language asked for (the world takes its language from the same option).
         var guess = FontSet.CutFor(options.Language is { Length: > 0 } code ? CultureInfo.GetCultureInfo(code) : CultureInfo.CurrentUICulture);
         var fonts = FontSet.Rasterize(AssetsFolder, guess);
-        using var session = GameSession.Start(options);
-        var world = session.World;
-        var cut = FontSet.CutFor(world.Platform.SystemLanguage);
-        if (cut != guess)
+        // The world and its scene are built on a thread of their own while this one opens the
+        // window; once built, the world is handed over and only this thread touches it.
+        var starting = Task.Factory.StartNew(() =>
         {
-            fonts.ContinueWith(t => { t.Result.Regular.Dispose(); t.Result.Bold.Dispose(); }, TaskContinuationOptions.OnlyOnRanToCompletion);
-            fonts = FontSet.Rasterize(AssetsFolder, cut);
-        }
+            var s = GameSession.Start(options);
+            StartTimes.Mark("scene");
+            // The build's scratch (tens of megabytes of painting) goes before the first frame adds its own.
+            MemoryUpkeep.GiveBack();
+            return s;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        GameSession? session = null;
         try
         {
-            return RunWindow(options, session, fonts);
+            return RunWindow(options, starting, guess, fonts, s => session = s);
         }
-        catch (Exception e)
+        catch (Exception e) when (!starting.IsFaulted)
         {
-            world.Log.Exception(e, "window");
+            // The window failed: the world's log has it (a world that failed to start throws its own fault here).
+            session ??= starting.GetAwaiter().GetResult();
+            session.World.Log.Exception(e, "window");
             return 1;
         }
+        finally
+        {
+            // A window that did not open still waits for the world, so its profile is closed properly.
+            session ??= Built(starting);
+            session?.Dispose();
+        }
+    }
+
+    static GameSession? Built(Task<GameSession> starting)
+    {
+        ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+        return starting.IsCompletedSuccessfully ? starting.Result : null;
     }
 
     static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "Assets");
 
-    static int RunWindow(Options options, GameSession session, Task<(FontAtlas, FontAtlas)> fonts)
+    static int RunWindow(Options options, Task<GameSession> starting, FontSet.Cut cut, Task<(FontAtlas, FontAtlas)> fonts, Action<GameSession> started)
     {
-        var world = session.World;
         // Measured and fixed-step runs go as fast as they can: their times are the frames' own cost.
         // A recorded run plays at a person's pace, on the fixed 1/60 s clock so it can be replayed.
-        bool paced = (!session.FixedStep || (options.Record is not null && options.Frames is null)) && !options.Stats;
+        bool paced = (!options.FixedStep || (options.Record is not null && options.Frames is null)) && !options.Stats;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         // Multisampling costs about 4 ms a frame on a software rasteriser; keep it for real GPUs.
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") != "1") flags |= ConfigFlags.Msaa4xHint;
         if (paced) flags |= ConfigFlags.VSyncHint;
-        NativeLogs.RouteRaylib(world.Log);
+        NativeLogs.RouteRaylib();
         Raylib.SetConfigFlags(flags);
         var (width, height) = options.Size ?? (WindowLayout.DefaultWidth, WindowLayout.DefaultHeight);
         Raylib.InitWindow(width, height, Title);
+        StartTimes.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"Could not open a window (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY") ?? "unset"}). Use --headless --frames N to run without one.");
@@ -78,9 +99,32 @@ public static class WindowHost
             WindowIcon.Apply();
             PlaceWindow(options);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            return Loop(options, session, paced, fonts);
+            SoundPlayer.OpenDevice();
+            StartTimes.Mark("sound device");
+            var renderer = new SceneRenderer(AssetsFolder, null, options.RenderBaseline, fonts);
+            StartTimes.Mark("renderer");
+            try
+            {
+                // Rethrows what stopped the world's start (a profile in use ...) as it was thrown.
+                var session = starting.GetAwaiter().GetResult();
+                started(session);
+                var world = session.World;
+                world.MakeCurrent();
+                NativeLogs.DeliverTo(world.Log);
+                if (FontSet.CutFor(world.Platform.SystemLanguage) != cut)
+                {
+                    renderer.Dispose();
+                    renderer = new SceneRenderer(AssetsFolder, world.Platform.SystemLanguage, options.RenderBaseline);
+                }
+                // Shown only now: a start that fails (a profile in use) never flashes a window.
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+                return Loop(options, session, paced, renderer);
+            }
+            finally
+            {
+                renderer.Dispose();
+            }
         }
         finally
         {
@@ -88,11 +132,12 @@ public static class WindowHost
         }
     }
 
-    static int Loop(Options options, GameSession session, bool paced, Task<(FontAtlas, FontAtlas)> fonts)
+    static int Loop(Options options, GameSession session, bool paced, SceneRenderer renderer)
     {
         var world = session.World;
         int? frames = options.Frames;
         var stats = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
+        using var levelMemory = options.Stats ? new LevelMemory() : null;
         // Triangles per frame do not depend on the machine's load, unlike the times.
         var triangles = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
         var feed = new InputFeed();
@@ -106,11 +151,11 @@ public static class WindowHost
         Func<Vector2, bool> overUi = p => world.Ui.GraphicAt(p) is not null;
         int targetFps = int.MinValue;
         using var sound = new SoundPlayer(world.Log, session.Clips.Values);
-        using var renderer = new SceneRenderer(AssetsFolder, world.Platform.SystemLanguage, options.RenderBaseline, fonts);
         using var ads = new AdOverlay(AssetsFolder);
         var moment = new ShotTimer(options.ScreenshotOn);
         var firstFrameShown = TimeSpan.Zero;
         using var play = new PlayFrame();
+        var upkeep = new MemoryUpkeep();
         Action<int, int> drawGame = (w, h) =>
         {
             renderer.Draw(world, w, h);
@@ -136,7 +181,8 @@ public static class WindowHost
                 pads.Apply(world.Input, world.Log);
             }
             else world.Input.ScreenSize = sample.ScreenSize;
-            session.StepToDrawable();
+            bool loaded = session.StepToDrawable() > 1;
+            upkeep.AfterFrame(frame, loaded);
             if (paced && world.Time.TargetFrameRate != targetFps)
             {
                 targetFps = world.Time.TargetFrameRate;
@@ -160,9 +206,13 @@ public static class WindowHost
             }
             Raylib.EndDrawing();
             if (frame == 0 && stats is not null)
+            {
                 using (var self = Process.GetCurrentProcess()) firstFrameShown = DateTime.Now - self.StartTime;
+                StartTimes.Mark("first frame");
+            }
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             triangles?.Record(renderer.Triangles);
+            levelMemory?.AfterFrame(frame, world.Prefs.Get(PrefKeys.CurrentLevel));
             if (shotNow) break;
         }
 
@@ -175,6 +225,8 @@ public static class WindowHost
             using var self = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"first frame shown {firstFrameShown.TotalMilliseconds:0} ms after launch; resident memory {self.WorkingSet64 / 1048576.0:0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0} MB"));
+            Console.WriteLine(StartTimes.Describe());
+            Console.WriteLine(levelMemory!.Describe());
             Console.WriteLine(sound.Played.Describe());
         }
         return 0;

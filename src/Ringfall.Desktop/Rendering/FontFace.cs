@@ -43,6 +43,7 @@ public sealed unsafe class FontFace : IDisposable
             throw new InvalidDataException($"Font file \"{atlas.Path}\" could not be uploaded.");
         }
         var texture = font.Texture;
+        if (texture.Format == PixelFormat.UncompressedGrayscale) GlNative.CoverageAsAlpha(texture.Id);
         if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
@@ -76,14 +77,22 @@ public sealed unsafe class FontFace : IDisposable
             if (recs != null) Raylib.MemFree(recs);
             throw new InvalidDataException($"Font file \"{path}\" has no glyphs to draw.");
         }
-        if (image.Format == PixelFormat.UncompressedGrayAlpha) image = WithMipmaps(image);
+        // Each glyph's own picture is in the atlas now; only its metrics are used from here on.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (image.Format == PixelFormat.UncompressedGrayAlpha && GlNative.CanSwizzle) image = WithMipmaps(image);
         return new FontAtlas(path, glyphs, recs, codepoints.Length, image);
     }
 
     /// <summary>
-    /// The atlas with its smaller sizes below it, each pixel the mean of the four above it, as the
-    /// GPU would make them; made here so the driver has nothing to make (on software GL the first
-    /// mipmap pass costs a tenth of a second of shader compiling).
+    /// The atlas's coverage (its alpha; every pixel is white) as one channel, with its smaller sizes
+    /// below it, each pixel the mean of the four above it, as the GPU would make them; made here so
+    /// the driver has nothing to make (on software GL the first mipmap pass costs a tenth of a second
+    /// of shader compiling). One channel instead of grey and alpha halves the atlas, a 2048x2048
+    /// one with its mipmaps being 11 MB in two channels, held again by a software driver.
     /// </summary>
     static Image WithMipmaps(Image image)
     {
@@ -94,24 +103,22 @@ public sealed unsafe class FontFace : IDisposable
             lh = Math.Max(1, lh / 2);
             total += lw * lh;
         }
-        var data = (byte*)Raylib.MemAlloc((uint)(2 * total));
-        Buffer.MemoryCopy(image.Data, data, 2L * total, 2L * w * h);
+        var data = (byte*)Raylib.MemAlloc((uint)total);
+        var grey = (byte*)image.Data;
+        for (int i = 0; i < w * h; i++) data[i] = grey[2 * i + 1];
         byte* src = data;
         for (int level = 1, sw = w, sh = h; level < levels; level++)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
-            byte* dst = src + 2 * sw * sh;
+            byte* dst = src + sw * sh;
             for (int y = 0; y < dh; y++)
             {
                 int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
                 for (int x = 0; x < dw; x++)
                 {
                     int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
-                    for (int c = 0; c < 2; c++)
-                    {
-                        int sum = src[2 * (y0 * sw + x0) + c] + src[2 * (y0 * sw + x1) + c] + src[2 * (y1 * sw + x0) + c] + src[2 * (y1 * sw + x1) + c];
-                        dst[2 * (y * dw + x) + c] = (byte)((sum + 2) >> 2);
-                    }
+                    int sum = src[y0 * sw + x0] + src[y0 * sw + x1] + src[y1 * sw + x0] + src[y1 * sw + x1];
+                    dst[y * dw + x] = (byte)((sum + 2) >> 2);
                 }
             }
             src = dst;
@@ -121,6 +128,7 @@ public sealed unsafe class FontFace : IDisposable
         Raylib.UnloadImage(image);
         image.Data = data;
         image.Mipmaps = levels;
+        image.Format = PixelFormat.UncompressedGrayscale;
         return image;
     }
 

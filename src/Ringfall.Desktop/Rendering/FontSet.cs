@@ -57,7 +57,9 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
             int[] codepoints = ReadGlyphList(Path.Combine(folder, GlyphListFile));
             var regular = Task.Run(() => FontFace.Rasterize(Path.Combine(folder, cut.RegularFile), codepoints));
             var bold = FontFace.Rasterize(Path.Combine(folder, cut.BoldFile), codepoints);
-            return (await regular, bold);
+            var both = (await regular, bold);
+            Host.StartTimes.Mark("glyphs");
+            return both;
         });
     }
 

@@ -40,6 +40,14 @@ internal sealed class PreferenceDatabase : IDisposable
         deleteAll.Prepare();
     }
 
+    /// <summary>Loads the library and its first-use paths on a database in memory.</summary>
+    public static void WarmUp()
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = ":memory:", Pooling = false }.ToString());
+        connection.Open();
+        Execute(connection, "PRAGMA quick_check");
+    }
+
     /// <summary>
     /// Opens or creates the file and loads its values into <paramref name="into"/>; rows that cannot
     /// be read are skipped and described through <paramref name="report"/>. Throws

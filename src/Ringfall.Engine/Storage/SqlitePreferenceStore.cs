@@ -40,6 +40,13 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         database = OpenOrRecover();
     }
 
+    /// <summary>
+    /// Loads SQLite and runs one query on a database in memory, so the first store opened afterwards
+    /// does not pay for loading the library (tens of milliseconds). A host calls it on a worker
+    /// thread at launch; it touches no file.
+    /// </summary>
+    public static void WarmUp() => PreferenceDatabase.WarmUp();
+
     /// <summary>The full path of the profile file.</summary>
     public string Path { get; }
 

@@ -73,6 +73,20 @@ public static class GameBoot
 {
     public const string LogFileName = "ringfall.log";
 
+    /// <summary>
+    /// Starts, on worker threads, what the first start of a process does whatever the world: painting
+    /// the interface's pictures (pure arithmetic) and, when the profile is a file, loading SQLite. A
+    /// scene built soon after finds them ready instead of doing them on its own thread. Optional.
+    /// </summary>
+    public static void WarmUp(bool profileFile)
+    {
+        // The portraits are the slowest: they go first.
+        Task.Run(SkinPortraits.PaintAhead);
+        Task.Run(UiArt.PaintAhead);
+        Task.Run(ShopArt.PaintAhead);
+        if (profileFile) Task.Run(SqlitePreferenceStore.WarmUp);
+    }
+
     /// <summary>Creates a world with the game's resources and scene, and loads the scene.</summary>
     public static World Start(GameBootOptions options)
     {

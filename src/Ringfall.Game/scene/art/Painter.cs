@@ -91,11 +91,15 @@ internal sealed class Painter
         return border is { } b ? new Sprite(texture, new Rect(0, 0, Size, Size), name, b) : Sprite.FromTexture(texture, name);
     }
 
-    /// <summary>A copy of a painted sprite on a texture of its own (each world gets its own textures).</summary>
+    /// <summary>
+    /// A copy of a painted sprite on a texture of its own (each world gets its own textures), over
+    /// the same pixels: painted art is never drawn on, and a copy of every byte per world is memory
+    /// for nothing.
+    /// </summary>
     public static Sprite Copy(Sprite s)
     {
         var t = s.Texture;
-        var texture = new Texture2D(t.Width, t.Height, (byte[])t.Pixels.Clone(), t.Name);
+        var texture = new Texture2D(t.Width, t.Height, t.Pixels, t.Name);
         texture.Apply();
         return new Sprite(texture, s.Rect, s.Name, s.Border, s.Pivot, s.PixelsPerUnit);
     }

@@ -18,6 +18,9 @@ internal sealed class ShopArt
 
     public static ShopArt For(World world) => world.Store.Get(static _ => new ShopArt(painted.Value));
 
+    /// <summary>Paints the pictures now, on the calling thread, unless they are painted already.</summary>
+    internal static void PaintAhead() => _ = painted.Value;
+
     public Sprite Coin { get; }
     public Sprite Crown { get; }
     public Sprite Stamina { get; }

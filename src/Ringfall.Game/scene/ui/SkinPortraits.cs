@@ -26,6 +26,9 @@ internal sealed class SkinPortraits
 
     public static SkinPortraits For(World world) => world.Store.Get(static w => new SkinPortraits(UiArt.For(w).SkinIcons[0]));
 
+    /// <summary>Paints the portraits now, unless they are painted already.</summary>
+    internal static void PaintAhead() => _ = painted.Value;
+
     SkinPortraits(Sprite unknown)
     {
         this.unknown = unknown;
@@ -33,7 +36,8 @@ internal sealed class SkinPortraits
         sprites = new Sprite[pixels.Length];
         for (int i = 0; i < sprites.Length; i++)
         {
-            var texture = new Texture2D(Size, Size, (byte[])pixels[i].Clone(), "ui portrait " + i);
+            // The world's own texture over the painted pixels, which nothing draws on.
+            var texture = new Texture2D(Size, Size, pixels[i], "ui portrait " + i);
             sprites[i] = Sprite.FromTexture(texture, "ui portrait " + i);
         }
     }
@@ -41,13 +45,18 @@ internal sealed class SkinPortraits
     static byte[][] PaintAll()
     {
         var all = new byte[SkinLooks.Count][];
-        for (int i = 0; i < all.Length; i++)
+        // Each portrait is painted from its own look alone, so they can be painted side by side; each
+        // painting thread reuses one fine buffer (2.4 MB) for all its portraits, and a few threads
+        // are enough (every one more is another buffer).
+        var threads = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(4, Environment.ProcessorCount) };
+        Parallel.For(0, all.Length, threads, static () => new Vector4[Fine * Fine], (i, _, fine) =>
         {
+            Array.Clear(fine);
             var look = SkinLooks.Build(i);
-            var fine = new Vector4[Fine * Fine];
             Draw(look.Body, look.Material, fine);
             all[i] = Reduce(fine);
-        }
+            return fine;
+        }, static _ => { });
         return all;
     }
 

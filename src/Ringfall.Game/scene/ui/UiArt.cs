@@ -20,6 +20,9 @@ public sealed class UiArt
     /// <summary>The world's pictures, made on first use.</summary>
     public static UiArt For(World world) => world.Store.Get(static _ => new UiArt(painted.Value));
 
+    /// <summary>Paints the pictures now, on the calling thread, unless they are painted already.</summary>
+    internal static void PaintAhead() => _ = painted.Value;
+
     // A candy button: a white face on a grey lip, corners kept round at any size.
     public Sprite Button { get; }
     public Sprite Card { get; }
