@@ -37,6 +37,7 @@ public partial class UI
     public void Claim7dayGift()
     {
         bool hadSkin = CalendarSkin() is int skin && Base.hasGotSkin(skin);
+        int coinsBefore = Base.currentCoin;
         if (!CalendarGift.Claim(World.Current.Prefs, GameClock.Now())) return;
         click?.Play();
         updateDataCurrency();
@@ -44,6 +45,9 @@ public partial class UI
         Refresh7dayBadge();
         if (!hadSkin && CalendarSkin() is int got && Base.hasGotSkin(got))
             MessageBox(LanguageLocalizationManager.Lookup("SKIN_UNLOCKED"), "", null);
+        // The day cells show only revive money, and the menu has no coin counter: say what the coins came to.
+        else if (Base.currentCoin > coinsBefore)
+            MessageBox("+" + LanguageLocalizationManager.Count(Base.currentCoin - coinsBefore) + " " + LanguageLocalizationManager.Lookup("COINS"), "", null);
     }
 
     /// <summary>Draws every day cell again, then the claim button.</summary>

@@ -59,6 +59,9 @@ public class CalendarTests
         Assert.Equal(2, s.G.World.Prefs.GetInt("SignDay"));
         Assert.Equal(Acitivity7DayInit.Grey, s.ClaimButton.GetComponent<Image>()!.Color);
         Assert.Equal("Claimed", s.Ui.sevenDayButtonLabel!.Content);
+        Assert.True(s.Ui.messagebox!.ActiveSelf);
+        Assert.Equal("+80 Coins", s.Ui.messageText!.Content);
+        s.Click(s.Ui.messageOk!.GameObject);
 
         s.Click(s.ClaimButton);
         Assert.Equal(coins + 80, Base.currentCoin);
@@ -118,6 +121,7 @@ public class CalendarTests
         s.Click(open);
         Assert.True(s.Box.ActiveSelf);
         s.Click(s.ClaimButton);
+        s.Click(s.Ui.messageOk!.GameObject);
         s.Click(s.Box.Transform.Find("C/close")!.GameObject);
         Assert.False(s.Ui.sevenDayBadge.ActiveSelf);
     }
