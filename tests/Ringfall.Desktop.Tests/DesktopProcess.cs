@@ -43,7 +43,7 @@ internal static class DesktopProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
-    static string DesktopPath()
+    internal static string DesktopPath()
     {
         string path = typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "DesktopPath").Value ?? "";
@@ -52,7 +52,7 @@ internal static class DesktopProcess
     }
 
     // The test host normally runs under the dotnet executable itself; use the same one.
-    static string DotnetHost()
+    internal static string DotnetHost()
     {
         string? current = Environment.ProcessPath;
         if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;

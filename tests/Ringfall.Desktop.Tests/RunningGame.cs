@@ -19,7 +19,7 @@ internal sealed partial class RunningGame : IDisposable
 
     public static RunningGame Start(params string[] args)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DesktopProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -27,7 +27,7 @@ internal sealed partial class RunningGame : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(DesktopPath());
+        start.ArgumentList.Add(DesktopProcess.DesktopPath());
         foreach (var a in args) start.ArgumentList.Add(a);
         var game = new RunningGame(new Process { StartInfo = start });
         game.process.OutputDataReceived += (_, e) => game.OnLine(e.Data);
@@ -76,21 +76,5 @@ internal sealed partial class RunningGame : IDisposable
         Kill();
         process.Dispose();
         firstLine.Dispose();
-    }
-
-    static string DesktopPath()
-    {
-        string path = typeof(RunningGame).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "DesktopPath").Value ?? "";
-        Assert.True(File.Exists(path), $"Ringfall.Desktop is not built at '{path}'.");
-        return path;
-    }
-
-    static string DotnetHost()
-    {
-        string? current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
-        string? fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        return File.Exists(fromCli) ? fromCli : "dotnet";
     }
 }
