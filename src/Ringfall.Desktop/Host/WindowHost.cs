@@ -140,6 +140,8 @@ public static class WindowHost
         using var levelMemory = options.Stats ? new LevelMemory() : null;
         // Triangles per frame do not depend on the machine's load, unlike the times.
         var triangles = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
+        using var fragments = options.Stats ? FragmentCounter.Open() : null;
+        var fragmentStats = fragments is null ? null : FragmentTally.For(frames ?? OpenRunStatsCapacity);
         var feed = new InputFeed();
         var keys = new KeyNavigation();
         var presses = new KeyPresses();
@@ -191,6 +193,7 @@ public static class WindowHost
             sound.Update(world.Audio);
 
             Raylib.BeginDrawing();
+            fragments?.Switch(FragmentCounter.Part.Other);
             play.Draw(world, drawGame);
             bool shotNow = options.Screenshot is not null && (frame == frames - 1 || moment.Due());
             if (shotNow && !SaveScreenshot(options.Screenshot!))
@@ -205,6 +208,7 @@ public static class WindowHost
                 return 1;
             }
             Raylib.EndDrawing();
+            if (fragments is not null) fragmentStats!.Record(fragments);
             if (frame == 0 && stats is not null)
             {
                 using (var self = Process.GetCurrentProcess()) firstFrameShown = DateTime.Now - self.StartTime;
@@ -222,6 +226,7 @@ public static class WindowHost
             var (trianglesMedian, _, trianglesMost) = triangles!.Summary();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"mesh triangles per frame: median {trianglesMedian:0}, most {trianglesMost:0}"));
+            if (fragmentStats is not null) Console.WriteLine(fragmentStats.Describe());
             using var self = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"first frame shown {firstFrameShown.TotalMilliseconds:0} ms after launch; resident memory {self.WorkingSet64 / 1048576.0:0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0} MB"));
