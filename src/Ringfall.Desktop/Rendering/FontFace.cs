@@ -152,7 +152,7 @@ public sealed unsafe class FontFace : IDisposable
         var rec = font.Recs[i];
         var glyph = font.Glyphs[i];
         float scale = sizePx / BaseSize;
-        float pad = font.GlyphPadding;
+        float pad = MathF.Min(font.GlyphPadding, FilterReach(scale));
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var dst = new Rectangle(
             x + (glyph.OffsetX - pad) * scale,
@@ -161,6 +161,24 @@ public sealed unsafe class FontFace : IDisposable
             src.Height * scale);
         Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
     }
+
+    /// <summary>
+    /// How far past a glyph's rectangle, in atlas texels, the sampling can still pick up its
+    /// coverage: half a texel when magnified, and each mipmap level blurs it further out. The
+    /// rest of the atlas padding is transparent on screen and need not be shaded.
+    /// </summary>
+    public static float FilterReach(float scale)
+    {
+        // Allow for the ease-in and the held button drawing a widget up to 11 % smaller.
+        float texelsPerPixel = 1f / (scale * MotionShrink);
+        // Trilinear filtering reads levels up to ceil(log2(texels per pixel)); level L reaches
+        // 1.5 * 2^L - 1 texels of level 0 past the glyph (its blocks start on a 2^L grid).
+        if (texelsPerPixel <= 1f) return 1f;
+        if (texelsPerPixel <= 2f) return 2f;
+        return float.MaxValue;
+    }
+
+    const float MotionShrink = 0.85f;
 
     int IndexOf(int codepoint) => index.TryGetValue(codepoint, out int i) ? i : fallback;
 
