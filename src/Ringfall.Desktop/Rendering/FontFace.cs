@@ -145,7 +145,11 @@ public sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>Queues one glyph with its pen at x and its baseline at y (Raylib's 2D space, y down).</summary>
-    public void Draw(int codepoint, float x, float baseline, float sizePx, Raylib_cs.Color tint)
+    public void Draw(int codepoint, float x, float baseline, float sizePx, Raylib_cs.Color tint) =>
+        Draw(codepoint, x, baseline, sizePx, tint, null, 0);
+
+    /// <summary>As above, unless the glyph lies wholly under one of the first <paramref name="count"/> of <paramref name="over"/>.</summary>
+    public void Draw(int codepoint, float x, float baseline, float sizePx, Raylib_cs.Color tint, Occluders? over, int count)
     {
         if (codepoint is ' ' or '\t' or '\n') return;
         int i = IndexOf(codepoint);
@@ -159,6 +163,7 @@ public sealed unsafe class FontFace : IDisposable
             baseline + (glyph.OffsetY - baselineFromTop - pad) * scale,
             src.Width * scale,
             src.Height * scale);
+        if (count > 0 && over is not null && over.Hide(Box.Of(dst), count)) return;
         Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
     }
 

@@ -8,31 +8,67 @@ namespace Ringfall.Desktop.Rendering;
 
 /// <summary>
 /// Image widgets: a sprite stretched, nine-sliced or partly filled, or with no sprite a plain
-/// panel with softly rounded corners.
+/// panel with softly rounded corners. Only what can show is shaded: sprite quads are cut to the
+/// texels that are not fully transparent, and to what the solid parts of later widgets
+/// (<see cref="Occluders"/>) leave uncovered.
 /// </summary>
 public sealed class ImageDrawer
 {
     /// <summary>Corner radius of plain panels, in canvas units.</summary>
     public const float PanelRadius = 14f;
 
-    readonly TextureCache textures;
-    readonly float[] angles = new float[8];
+    // Segments of each rounded panel corner.
+    const int CornerSegments = 8;
 
-    public ImageDrawer(TextureCache textures) => this.textures = textures;
+    readonly TextureCache textures;
+    readonly SpriteCoverage coverage = new();
+    readonly Occluders none = new();
+    readonly float[] angles = new float[8];
+    Occluders hidden;
+    int hiddenCount;
+
+    public ImageDrawer(TextureCache textures)
+    {
+        this.textures = textures;
+        hidden = none;
+    }
 
     /// <summary>
     /// Draws one image widget; <paramref name="fade"/> (0..1) scales its alpha, so a widget that is
     /// easing in fades together with its text.
     /// </summary>
-    public void Draw(Image image, in UiDrawItem item, float screenHeight, int frame, float fade)
+    public void Draw(Image image, in UiDrawItem item, float screenHeight, int frame, float fade) =>
+        Draw(image, item, screenHeight, frame, fade, none, 0);
+
+    /// <summary>
+    /// As <see cref="Draw(Image, in UiDrawItem, float, int, float)"/>, leaving out what the first
+    /// <paramref name="count"/> rectangles of <paramref name="over"/> paint over.
+    /// </summary>
+    public void Draw(Image image, in UiDrawItem item, float screenHeight, int frame, float fade, Occluders over, int count)
     {
         var rect = item.ScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         var color = item.Color;
         var tint = RenderMath.ToRaylib(color with { A = color.A * fade });
         if (tint.A == 0) return;
-        var sprite = image.ActiveSprite;
         var dst = RenderMath.ToTopLeft(rect, screenHeight);
+        if (over.Hide(Box.Of(dst), count)) return;
+        hidden = over;
+        hiddenCount = count;
+        try
+        {
+            DrawVisible(image, item, dst, frame, tint);
+        }
+        finally
+        {
+            hidden = none;
+            hiddenCount = 0;
+        }
+    }
+
+    void DrawVisible(Image image, in UiDrawItem item, Rectangle dst, int frame, Raylib_cs.Color tint)
+    {
+        var sprite = image.ActiveSprite;
         float radius = MathF.Min(PanelRadius * item.Scale.Y, 0.5f * MathF.Min(dst.Width, dst.Height));
 
         if (sprite is null)
@@ -53,7 +89,7 @@ public sealed class ImageDrawer
         switch (image.Type)
         {
             case ImageType.Sliced when sprite.Border != Vector4.Zero:
-                Sliced(texture, src, sprite.Border, dst, item.Scale.Y, image.FillCenter, tint);
+                Sliced(texture, sprite.Texture, src, sprite.Border, dst, item.Scale.Y, image.FillCenter, tint);
                 break;
             case ImageType.Filled when image.FillMethod == FillMethod.Radial360:
                 Radial(image, dst, texture, src, tint);
@@ -66,21 +102,144 @@ public sealed class ImageDrawer
                 float u = (cropped.X - dst.X) / dst.Width, v = (cropped.Y - dst.Y) / dst.Height;
                 var part = new Rectangle(src.X + u * src.Width, src.Y + v * src.Height,
                     src.Width * cropped.Width / dst.Width, src.Height * cropped.Height / dst.Height);
-                Raylib.DrawTexturePro(texture, part, cropped, Vector2.Zero, 0f, tint);
+                Quad(texture, sprite.Texture, part, cropped, tint);
                 break;
             }
             default:
-                Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, tint);
+                Quad(texture, sprite.Texture, src, dst, tint);
                 break;
         }
     }
 
-    static void Panel(Rectangle dst, float radius, Raylib_cs.Color tint)
+    /// <summary>
+    /// Adds the parts of an image widget drawn in place at full opacity that it paints solid:
+    /// the inside of a plain panel, the middle of a nine-sliced sprite whose middle is opaque.
+    /// </summary>
+    public void AddSolidParts(Image image, in UiDrawItem item, float screenHeight, Occluders into, PixelRect? clip)
     {
-        if (radius < 1.5f) { Raylib.DrawRectangleRec(dst, tint); return; }
-        float roundness = 2f * radius / MathF.Min(dst.Width, dst.Height);
-        Raylib.DrawRectangleRounded(dst, MathF.Min(1f, roundness), 8, tint);
+        var rect = item.ScreenRect;
+        if (rect.Width <= 0f || rect.Height <= 0f || RenderMath.ToByte(item.Color.A) != 255) return;
+        var dst = RenderMath.ToTopLeft(rect, screenHeight);
+        var sprite = image.ActiveSprite;
+        if (sprite is null)
+        {
+            if (image.Type == ImageType.Filled) return;
+            float radius = MathF.Min(PanelRadius * item.Scale.Y, 0.5f * MathF.Min(dst.Width, dst.Height));
+            float r = radius < 1.5f ? 0f : PanelCornerRadius(dst, radius);
+            var b = Box.Of(dst);
+            into.Add(new Box(b.X0 + r, b.Y0, b.X1 - r, b.Y1), clip);
+            if (r > 0f) into.Add(new Box(b.X0, b.Y0 + r, b.X1, b.Y1 - r), clip);
+            return;
+        }
+        if (image.Type != ImageType.Sliced || sprite.Border == Vector4.Zero || !image.FillCenter) return;
+        var grid = new SliceGrid(SourceRect(sprite), sprite.Border, dst, item.Scale.Y);
+        if (coverage.IsSolid(sprite.Texture, grid.Source(1, 1))) into.Add(grid.Destination(1, 1), clip);
     }
+
+    // A quad of a sprite: only its texels that are not see-through, and only outside what later widgets hide.
+    void Quad(Raylib_cs.Texture2D texture, Ringfall.Engine.Texture2D source, Rectangle src, Rectangle dst, Raylib_cs.Color tint) =>
+        Quad(texture, source, Box.Of(src), Box.Of(dst), tint);
+
+    void Quad(Raylib_cs.Texture2D texture, Ringfall.Engine.Texture2D source, Box src, Box dst, Raylib_cs.Color tint)
+    {
+        if (texture.Id == 0 || !coverage.Trim(source, ref src, ref dst)) return;
+        var sink = new Quads(texture.Id, 1f / texture.Width, 1f / texture.Height, tint);
+        hidden.Cut(src, dst, hiddenCount, ref sink);
+    }
+
+    /// <summary>Quads into Raylib's batch as its own texture drawing makes them (corners in the same order).</summary>
+    readonly struct Quads(uint texture, float perWidth, float perHeight, Raylib_cs.Color tint) : IQuadSink
+    {
+        public void Quad(in Box src, in Box dst)
+        {
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            Rlgl.Normal3f(0f, 0f, 1f);
+            float u0 = src.X0 * perWidth, v0 = src.Y0 * perHeight, u1 = src.X1 * perWidth, v1 = src.Y1 * perHeight;
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(dst.X0, dst.Y0);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(dst.X0, dst.Y1);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(dst.X1, dst.Y1);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(dst.X1, dst.Y0);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    // One colour: the default texture is a white texel.
+    static Quads Plain(Raylib_cs.Color tint) => new(Rlgl.GetTextureIdDefault(), 1f, 1f, tint);
+
+    /// <summary>
+    /// The corner radius a rounded panel of that size gets: Raylib's own rounding of it, so the
+    /// corners below are where Raylib's rounded rectangle puts them. 0 draws a plain rectangle.
+    /// </summary>
+    static float PanelCornerRadius(Rectangle dst, float radius)
+    {
+        float roundness = MathF.Min(1f, 2f * radius / MathF.Min(dst.Width, dst.Height));
+        if (roundness <= 0f || dst.Width < 1f || dst.Height < 1f) return 0f;
+        return dst.Width > dst.Height ? dst.Height * roundness / 2f : dst.Width * roundness / 2f;
+    }
+
+    /// <summary>
+    /// A rounded panel: the corners as fans, as Raylib draws them, and the rest as three
+    /// rectangles (the whole middle column and the two sides), which are cut by what hides them.
+    /// </summary>
+    void Panel(Rectangle dst, float radius, Raylib_cs.Color tint)
+    {
+        var plain = Plain(tint);
+        var unit = new Box(0f, 0f, 1f, 1f);
+        float r = radius < 1.5f ? 0f : PanelCornerRadius(dst, radius);
+        var b = Box.Of(dst);
+        if (r <= 0f)
+        {
+            hidden.Cut(unit, b, hiddenCount, ref plain);
+            return;
+        }
+        float left = b.X0 + r, top = b.Y0 + r, right = b.X1 - r, bottom = b.Y1 - r;
+        Corners(left, top, right, bottom, r, tint);
+        hidden.Cut(unit, new Box(left, b.Y0, right, b.Y1), hiddenCount, ref plain);
+        hidden.Cut(unit, new Box(b.X0, top, left, bottom), hiddenCount, ref plain);
+        hidden.Cut(unit, new Box(right, top, b.X1, bottom), hiddenCount, ref plain);
+    }
+
+    // Raylib's corner fans (two segments a quad), unless a later widget hides the corner.
+    void Corners(float left, float top, float right, float bottom, float r, Raylib_cs.Color tint)
+    {
+        const float step = 90f / CornerSegments;
+        Span<float> cx = [left, right, right, left];
+        Span<float> cy = [top, top, bottom, bottom];
+        Span<float> start = [180f, 270f, 0f, 90f];
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        for (int k = 0; k < 4; k++)
+        {
+            float x = cx[k], y = cy[k];
+            float ox = k is 0 or 3 ? x - r : x, oy = k < 2 ? y - r : y;
+            if (hidden.Hide(new Box(ox, oy, ox + r, oy + r), hiddenCount)) continue;
+            float angle = start[k];
+            for (int i = 0; i < CornerSegments / 2; i++)
+            {
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+                Rlgl.TexCoord2f(0f, 0f);
+                Rlgl.Vertex2f(x, y);
+                Rlgl.TexCoord2f(1f, 0f);
+                Rlgl.Vertex2f(x + MathF.Cos(Deg2Rad * (angle + step * 2f)) * r, y + MathF.Sin(Deg2Rad * (angle + step * 2f)) * r);
+                Rlgl.TexCoord2f(1f, 1f);
+                Rlgl.Vertex2f(x + MathF.Cos(Deg2Rad * (angle + step)) * r, y + MathF.Sin(Deg2Rad * (angle + step)) * r);
+                Rlgl.TexCoord2f(0f, 1f);
+                Rlgl.Vertex2f(x + MathF.Cos(Deg2Rad * angle) * r, y + MathF.Sin(Deg2Rad * angle) * r);
+                angle += step * 2f;
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    const float Deg2Rad = MathF.PI / 180f;
 
     /// <summary>The sprite's rectangle in the texture as Raylib counts it (top row first).</summary>
     static Rectangle SourceRect(Sprite sprite)
@@ -113,28 +272,57 @@ public sealed class ImageDrawer
         return image.FillOrigin == 1 ? dst with { Height = h } : new Rectangle(dst.X, dst.Y + dst.Height - h, dst.Width, h);
     }
 
-    void Sliced(Raylib_cs.Texture2D texture, Rectangle src, Vector4 border, Rectangle dst, float scale, bool center, Raylib_cs.Color tint)
+    void Sliced(Raylib_cs.Texture2D texture, Ringfall.Engine.Texture2D source, Rectangle src, Vector4 border, Rectangle dst, float scale, bool center, Raylib_cs.Color tint)
     {
-        // Border: left, bottom, right, top in sprite pixels; on screen it keeps its size times the canvas scale.
-        float l = border.X, b = border.Y, r = border.Z, t = border.W;
-        float dl = l * scale, db = b * scale, dr = r * scale, dt = t * scale;
-        // Corners shrink together when the rectangle is smaller than its borders.
-        float fx = dl + dr > dst.Width ? dst.Width / (dl + dr) : 1f;
-        float fy = dt + db > dst.Height ? dst.Height / (dt + db) : 1f;
-        dl *= fx; dr *= fx; dt *= fy; db *= fy;
-        Span<float> sx = [src.X, src.X + l, src.X + src.Width - r, src.X + src.Width];
-        Span<float> sy = [src.Y, src.Y + t, src.Y + src.Height - b, src.Y + src.Height];
-        Span<float> dx = [dst.X, dst.X + dl, dst.X + dst.Width - dr, dst.X + dst.Width];
-        Span<float> dy = [dst.Y, dst.Y + dt, dst.Y + dst.Height - db, dst.Y + dst.Height];
+        var grid = new SliceGrid(src, border, dst, scale);
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
                 if (i == 1 && j == 1 && !center) continue;
-                var s = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
-                var d = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
-                if (s.Width <= 0f || s.Height <= 0f || d.Width <= 0f || d.Height <= 0f) continue;
-                Raylib.DrawTexturePro(texture, s, d, Vector2.Zero, 0f, tint);
+                var s = grid.Source(i, j);
+                var d = grid.Destination(i, j);
+                if (s.IsEmpty || d.IsEmpty) continue;
+                Quad(texture, source, s, d, tint);
             }
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    struct Edges
+    {
+        float first;
+    }
+
+    /// <summary>The nine parts of a nine-sliced sprite, in the texture and on screen.</summary>
+    struct SliceGrid
+    {
+        Edges sx, sy, dx, dy;
+
+        public SliceGrid(Rectangle src, Vector4 border, Rectangle dst, float scale)
+        {
+            // Border: left, bottom, right, top in sprite pixels; on screen it keeps its size times the canvas scale.
+            float l = border.X, b = border.Y, r = border.Z, t = border.W;
+            float dl = l * scale, db = b * scale, dr = r * scale, dt = t * scale;
+            // Corners shrink together when the rectangle is smaller than its borders.
+            float fx = dl + dr > dst.Width ? dst.Width / (dl + dr) : 1f;
+            float fy = dt + db > dst.Height ? dst.Height / (dt + db) : 1f;
+            dl *= fx; dr *= fx; dt *= fy; db *= fy;
+            Set(ref sx, src.X, src.X + l, src.X + src.Width - r, src.X + src.Width);
+            Set(ref sy, src.Y, src.Y + t, src.Y + src.Height - b, src.Y + src.Height);
+            Set(ref dx, dst.X, dst.X + dl, dst.X + dst.Width - dr, dst.X + dst.Width);
+            Set(ref dy, dst.Y, dst.Y + dt, dst.Y + dst.Height - db, dst.Y + dst.Height);
+        }
+
+        static void Set(ref Edges e, float a, float b, float c, float d)
+        {
+            e[0] = a;
+            e[1] = b;
+            e[2] = c;
+            e[3] = d;
+        }
+
+        public readonly Box Source(int i, int j) => new(sx[i], sy[j], sx[i + 1], sy[j + 1]);
+
+        public readonly Box Destination(int i, int j) => new(dx[i], dy[j], dx[i + 1], dy[j + 1]);
     }
 
     /// <summary>A pie of the rectangle: from the origin side round by the fill amount.</summary>

@@ -53,11 +53,32 @@ public sealed class UiMotion
         }
     }
 
-    /// <summary>
-    /// Pushes the drawing transform for one item; false when it draws in place (then nothing is
-    /// pushed). <paramref name="fade"/> is the share of its colour's alpha the item shows.
-    /// </summary>
-    public bool Push(in UiDrawItem item, out float fade)
+    /// <summary>How one item moves this frame: measured for every item before any is drawn.</summary>
+    public readonly struct Move
+    {
+        internal Move(float fade, float ease, bool easing, bool held)
+        {
+            Fade = fade;
+            Ease = ease;
+            Easing = easing;
+            Held = held;
+        }
+
+        /// <summary>The share of its colour's alpha the item shows.</summary>
+        public float Fade { get; }
+
+        internal float Ease { get; }
+
+        internal bool Easing { get; }
+
+        internal bool Held { get; }
+
+        /// <summary>False when the item draws in place, where its rectangle says.</summary>
+        public bool Moves => Easing || Held;
+    }
+
+    /// <summary>Measures one item's motion (once a frame per item, in drawing order).</summary>
+    public Move Measure(in UiDrawItem item)
     {
         var graphic = item.Graphic;
         float since = seen.TryGetValue(graphic, out var s) && s.Frame >= frame - 1 ? s.Since : now;
@@ -66,34 +87,37 @@ public sealed class UiMotion
         float t = (now - since) / EaseSeconds;
         bool easing = t < 1f;
         bool held = pressed is not null && graphic.Transform.IsChildOf(pressed);
-        fade = 1f;
-        if (!easing && !held) return false;
+        if (!easing && !held) return new Move(1f, 1f, false, false);
 
         float k = 1f;
         if (easing)
         {
             float u = 1f - MathF.Max(0f, t);
             k = 1f - u * u * u;
-            fade = k;
             // A backdrop over the whole screen only fades: shrunk, its edges would show.
-            if (!held && CoversScreen(item.ScreenRect)) return false;
+            if (!held && CoversScreen(item.ScreenRect)) return new Move(k, k, false, false);
         }
+        return new Move(easing ? k : 1f, k, easing, held);
+    }
 
+    /// <summary>Pushes the drawing transform of a moving item; pop it after drawing.</summary>
+    public void Push(in Move move)
+    {
         Rlgl.PushMatrix();
-        if (easing)
+        if (move.Easing)
         {
+            float k = move.Ease;
             float scale = StartScale + (1f - StartScale) * k;
             Rlgl.Translatef(centreX, centreY + rise * (1f - k), 0f);
             Rlgl.Scalef(scale, scale, 1f);
             Rlgl.Translatef(-centreX, -centreY, 0f);
         }
-        if (held)
+        if (move.Held)
         {
             Rlgl.Translatef(pressedX, pressedY, 0f);
             Rlgl.Scalef(PressedScale, PressedScale, 1f);
             Rlgl.Translatef(-pressedX, -pressedY, 0f);
         }
-        return true;
     }
 
     public void Pop() => Rlgl.PopMatrix();

@@ -26,8 +26,13 @@ public sealed class UiRenderer
     readonly List<Text> forgotten = new();
     readonly List<TextCache> labels = new();
     readonly UiMotion motion = new();
+    readonly Occluders solid = new();
+    readonly List<Step> steps = new(256);
     PixelRect scissor;
     bool scissoring;
+
+    // One item's part in a frame: whether it shows, its motion, how many solid parts lie over it.
+    readonly record struct Step(bool Shows, UiMotion.Move Move, int Hidden);
 
     public UiRenderer(FontSet fonts, TextureCache textures)
     {
@@ -43,14 +48,21 @@ public sealed class UiRenderer
         FragmentCounter.Current?.Switch(FragmentCounter.Part.Ui);
         Rlgl.DisableBackfaceCulling();
         motion.Begin(world, frame, screenWidth, screenHeight);
-        foreach (ref readonly var item in world.Ui.DrawItems)
+        var items = world.Ui.DrawItems;
+        Plan(items, screenHeight);
+        for (int i = 0; i < items.Length; i++)
         {
-            if (!item.Visible || item.Color.A <= 0.002f) continue;
-            if (!Clip(item, screenHeight)) continue;
-            bool moved = motion.Push(item, out float fade);
-            if (item.Image is { } image) images.Draw(image, item, screenHeight, frame, fade);
-            else if (item.Text is { } text) DrawText(text, item, screenHeight, frame, fade);
-            if (moved) motion.Pop();
+            var step = steps[i];
+            if (!step.Shows) continue;
+            ref readonly var item = ref items[i];
+            Clip(item, screenHeight);
+            var move = step.Move;
+            if (move.Moves) motion.Push(move);
+            // A moving widget is not where its rectangle says: nothing is left out of it.
+            int hidden = move.Moves ? 0 : step.Hidden;
+            if (item.Image is { } image) images.Draw(image, item, screenHeight, frame, move.Fade, solid, hidden);
+            else if (item.Text is { } text) DrawText(text, item, screenHeight, frame, move.Fade, hidden);
+            if (move.Moves) motion.Pop();
         }
         EndClip();
         DrawLabels(world.Ui.GuiLabels);
@@ -65,22 +77,44 @@ public sealed class UiRenderer
         }
     }
 
-    // Sets the scissor box for an item; false when nothing of it can show.
-    bool Clip(in UiDrawItem item, float screenHeight)
+    /// <summary>
+    /// Which items show and how they move, then, from the top one down, the solid parts of the
+    /// items above each: what an item would draw there is painted over and is left out.
+    /// </summary>
+    void Plan(ReadOnlySpan<UiDrawItem> items, float screenHeight)
+    {
+        steps.Clear();
+        foreach (ref readonly var item in items)
+        {
+            bool shows = item.Visible && item.Color.A > 0.002f && !(item.IsClipped && RenderMath.ScissorTopLeft(item.ClipRect, screenHeight).IsEmpty);
+            steps.Add(new Step(shows, shows ? motion.Measure(item) : default, 0));
+        }
+        solid.Clear();
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            var step = steps[i];
+            if (!step.Shows) continue;
+            steps[i] = step with { Hidden = solid.Count };
+            ref readonly var item = ref items[i];
+            if (step.Move.Moves || step.Move.Fade < 1f || item.Image is not { } image) continue;
+            images.AddSolidParts(image, item, screenHeight, solid, item.IsClipped ? RenderMath.ScissorTopLeft(item.ClipRect, screenHeight) : null);
+        }
+    }
+
+    // Sets the scissor box for an item.
+    void Clip(in UiDrawItem item, float screenHeight)
     {
         if (!item.IsClipped)
         {
             EndClip();
-            return true;
+            return;
         }
         var box = RenderMath.ScissorTopLeft(item.ClipRect, screenHeight);
-        if (box.IsEmpty) return false;
-        if (scissoring && box == scissor) return true;
+        if (scissoring && box == scissor) return;
         EndClip();
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         scissor = box;
         scissoring = true;
-        return true;
     }
 
     void EndClip()
@@ -90,7 +124,7 @@ public sealed class UiRenderer
         scissoring = false;
     }
 
-    void DrawText(Text text, in UiDrawItem item, float screenHeight, int frame, float fade)
+    void DrawText(Text text, in UiDrawItem item, float screenHeight, int frame, float fade, int hidden)
     {
         var rect = item.ScreenRect;
         float unit = item.Scale.Y;
@@ -112,7 +146,7 @@ public sealed class UiRenderer
         }
         var topLeft = RenderMath.ToTopLeft(rect, screenHeight);
         var color = item.Color;
-        DrawGlyphs(cache.Glyphs, topLeft.X, topLeft.Y, color with { A = color.A * fade });
+        DrawGlyphs(cache.Glyphs, topLeft.X, topLeft.Y, color with { A = color.A * fade }, hidden);
     }
 
     void DrawLabels(ReadOnlySpan<GuiLabel> list)
@@ -132,17 +166,19 @@ public sealed class UiRenderer
                 layout.Layout(chars, box, fonts, cache.Glyphs);
                 cache.Remember(label.Text, 0, box, false);
             }
-            DrawGlyphs(cache.Glyphs, r.X, r.Y, label.TextColor);
+            DrawGlyphs(cache.Glyphs, r.X, r.Y, label.TextColor, 0);
         }
     }
 
-    void DrawGlyphs(List<PlacedGlyph> glyphs, float left, float top, EngineColor color)
+    // Glyphs under the solid parts of later widgets, and see-through ones, are left out.
+    void DrawGlyphs(List<PlacedGlyph> glyphs, float left, float top, EngineColor color, int hidden)
     {
         var plain = RenderMath.ToRaylib(color);
         foreach (ref readonly var g in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphs))
         {
             var tint = g.HasColor ? RenderMath.ToRaylib(g.Color with { A = g.Color.A * color.A }) : plain;
-            fonts.Face(g.Bold).Draw(g.Codepoint, left + g.X, top + g.Baseline, g.Size, tint);
+            if (tint.A == 0) continue;
+            fonts.Face(g.Bold).Draw(g.Codepoint, left + g.X, top + g.Baseline, g.Size, tint, solid, hidden);
         }
     }
 

@@ -52,6 +52,110 @@ public class ImageDrawerWindowTests
         }
     }
 
+    [SkippableFact]
+    public void Leaving_out_what_solid_widgets_above_paint_over_changes_no_pixel()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        using var world = new World(new ManualClock());
+        world.Input.ScreenSize = new Vector2(Size, Size);
+        var canvas = new GameObject("Canvas");
+        var root = canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        // A dimming backdrop, a soft-edged card, a solid card over half of it, a solid panel over a corner.
+        Widget(root, 0, 0, Size, Size, new EngineColor(0.1f, 0.2f, 0.9f, 0.6f), null);
+        Widget(root, 20.5f, 30.25f, 150, 120, new EngineColor(1f, 0.8f, 0.2f, 0.8f), SoftCard(solidMiddle: false));
+        Widget(root, 70.3f, 10.7f, 120, 110, EngineColor.White, SoftCard(solidMiddle: true));
+        Widget(root, 100, 90, 90, 100, new EngineColor(0.2f, 0.9f, 0.3f, 1f), null);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Size, Size, "image test");
+        Skip.IfNot(Raylib.IsWindowReady(), "No OpenGL window could be opened on this display.");
+        try
+        {
+            using var textures = new TextureCache();
+            var drawer = new ImageDrawer(textures);
+            var items = world.Ui.DrawItems.ToArray();
+            var whole = Picture(() =>
+            {
+                foreach (var item in items) drawer.Draw(item.Image!, item, Size, 0, 1f);
+            });
+            var solid = new Occluders();
+            var under = new int[items.Length];
+            for (int i = items.Length - 1; i >= 0; i--)
+            {
+                under[i] = solid.Count;
+                drawer.AddSolidParts(items[i].Image!, items[i], Size, solid, null);
+            }
+            var cut = Picture(() =>
+            {
+                for (int i = 0; i < items.Length; i++) drawer.Draw(items[i].Image!, items[i], Size, 0, 1f, solid, under[i]);
+            });
+
+            // Both solid widgets hide something.
+            Assert.Equal(3, solid.Count);
+            int differing = 0;
+            for (int i = 0; i < whole.Length; i++)
+            {
+                var (a, b) = (whole[i], cut[i]);
+                int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                Assert.True(d <= 1, $"pixel ({i % Size}, {i / Size}): ({a.R}, {a.G}, {a.B}) drawn whole, ({b.R}, {b.G}, {b.B}) cut");
+                if (d > 0) differing++;
+            }
+            Assert.True(differing < 20, $"{differing} pixels differ by a level");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static void Widget(RectTransform root, float x, float y, float w, float h, EngineColor color, Sprite? sprite)
+    {
+        var rt = root.CreateChild("Widget");
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
+        rt.AnchoredPosition = new Vector2(x, y);
+        rt.SizeDelta = new Vector2(w, h);
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.Sprite = sprite;
+        if (sprite is not null) image.Type = ImageType.Sliced;
+    }
+
+    // 64x64 with rounded, soft corners (a 16-texel border) and a middle solid or a little see-through.
+    static Sprite SoftCard(bool solidMiddle)
+    {
+        var texture = new Texture2D(64, 64, "card");
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                float dx = MathF.Max(0f, MathF.Abs(x + 0.5f - 32f) - 18f), dy = MathF.Max(0f, MathF.Abs(y + 0.5f - 32f) - 18f);
+                float edge = Math.Clamp(12f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                float a = solidMiddle ? edge : edge * 0.9f;
+                texture.SetPixel(x, y, new EngineColor(0.9f, 0.5f + y / 256f, 0.4f, a));
+            }
+        return new Sprite(texture, new Rect(0, 0, 64, 64), "card", border: new Vector4(16, 16, 16, 16));
+    }
+
+    // The whole window after one frame over black, row by row from the top.
+    static Raylib_cs.Color[] Picture(Action draw)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.DisableBackfaceCulling();
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        var pixels = new Raylib_cs.Color[Size * Size];
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                pixels[y * Size + x] = Raylib.GetImageColor(shot, x, y);
+        Raylib.UnloadImage(shot);
+        return pixels;
+    }
+
     // Bottom-row-first like every engine texture: y < 32 is the bottom half.
     static Texture2D Checker()
     {

@@ -1,0 +1,98 @@
+using EngineTexture = Ringfall.Engine.Texture2D;
+
+namespace Ringfall.Desktop.Rendering;
+
+/// <summary>
+/// Where a texture is see-through and where it is solid, so image quads can be cut down to the
+/// pixels that show and solid parts can hide what lies under them. Rectangles are in texels,
+/// top row first as Raylib counts them. Bilinear filtering with repeat wrap reads the texels
+/// round each sample, so every answer looks one texel further, across the texture's edge.
+/// Answers are kept until the texture changes.
+/// </summary>
+public sealed class SpriteCoverage
+{
+    const int MaxRemembered = 4096;
+
+    readonly record struct Key(EngineTexture Texture, int X0, int Y0, int X1, int Y1, bool Solid);
+
+    readonly record struct Answer(int Version, int X0, int Y0, int X1, int Y1, bool Any);
+
+    readonly Dictionary<Key, Answer> answers = new(64);
+
+    /// <summary>
+    /// Cuts a quad to the part of <paramref name="src"/> (texels) whose samples can be other than
+    /// fully transparent, and <paramref name="dst"/> with it (the same share); false when none can.
+    /// </summary>
+    public bool Trim(EngineTexture texture, ref Box src, ref Box dst)
+    {
+        if (src.IsEmpty || dst.IsEmpty) return false;
+        var a = Look(Reach(texture, src, solid: false));
+        if (!a.Any) return false;
+        // A sample reads only texels less than one texel away: past that the quad shades nothing.
+        var keep = new Box(MathF.Max(src.X0, a.X0 - 1), MathF.Max(src.Y0, a.Y0 - 1), MathF.Min(src.X1, a.X1 + 1), MathF.Min(src.Y1, a.Y1 + 1));
+        if (keep.IsEmpty) return false;
+        if (keep == src) return true;
+        // Edges kept stay exactly where they were.
+        float sx = dst.Width / src.Width, sy = dst.Height / src.Height;
+        var cut = new Box(
+            keep.X0 == src.X0 ? dst.X0 : dst.X0 + (keep.X0 - src.X0) * sx,
+            keep.Y0 == src.Y0 ? dst.Y0 : dst.Y0 + (keep.Y0 - src.Y0) * sy,
+            keep.X1 == src.X1 ? dst.X1 : dst.X0 + (keep.X1 - src.X0) * sx,
+            keep.Y1 == src.Y1 ? dst.Y1 : dst.Y0 + (keep.Y1 - src.Y0) * sy);
+        if (cut.IsEmpty) return false;
+        src = keep;
+        dst = cut;
+        return true;
+    }
+
+    /// <summary>True when every sample inside <paramref name="src"/> (texels) is fully opaque.</summary>
+    public bool IsSolid(EngineTexture texture, in Box src) => !src.IsEmpty && Look(Reach(texture, src, solid: true)).Any;
+
+    // Every texel a sample inside the quad can read.
+    static Key Reach(EngineTexture texture, in Box src, bool solid) => new(texture,
+        (int)MathF.Floor(src.X0) - 1, (int)MathF.Floor(src.Y0) - 1, (int)MathF.Ceiling(src.X1) + 1, (int)MathF.Ceiling(src.Y1) + 1, solid);
+
+    Answer Look(Key key)
+    {
+        if (answers.TryGetValue(key, out var a) && a.Version == key.Texture.Version) return a;
+        if (answers.Count >= MaxRemembered) answers.Clear();
+        a = key.Solid ? Solid(key) : Bounds(key);
+        answers[key] = a;
+        return a;
+    }
+
+    // The bounding box of the texels with any alpha, in the key's (unwrapped) coordinates.
+    static Answer Bounds(Key k)
+    {
+        var t = k.Texture;
+        int bx0 = int.MaxValue, by0 = int.MaxValue, bx1 = int.MinValue, by1 = int.MinValue;
+        for (int y = k.Y0; y < k.Y1; y++)
+            for (int x = k.X0; x < k.X1; x++)
+            {
+                if (Alpha(t, x, y) == 0) continue;
+                if (x < bx0) bx0 = x;
+                if (x >= bx1) bx1 = x + 1;
+                if (y < by0) by0 = y;
+                if (y >= by1) by1 = y + 1;
+            }
+        return bx0 == int.MaxValue ? new Answer(t.Version, 0, 0, 0, 0, false) : new Answer(t.Version, bx0, by0, bx1, by1, true);
+    }
+
+    static Answer Solid(Key k)
+    {
+        var t = k.Texture;
+        for (int y = k.Y0; y < k.Y1; y++)
+            for (int x = k.X0; x < k.X1; x++)
+                if (Alpha(t, x, y) != 255) return new Answer(t.Version, 0, 0, 0, 0, false);
+        return new Answer(t.Version, k.X0, k.Y0, k.X1, k.Y1, true);
+    }
+
+    // Texel (x, y) counted from the top row, wrapped as the texture repeats.
+    static byte Alpha(EngineTexture t, int x, int y)
+    {
+        int w = t.Width, h = t.Height;
+        x = ((x % w) + w) % w;
+        y = ((y % h) + h) % h;
+        return t.Pixels[((h - 1 - y) * w + x) * 4 + 3];
+    }
+}
