@@ -147,11 +147,25 @@ public sealed class ImageDrawer
         hidden.Cut(src, dst, hiddenCount, ref sink);
     }
 
-    /// <summary>Quads into Raylib's batch as its own texture drawing makes them (corners in the same order).</summary>
-    readonly struct Quads(uint texture, float perWidth, float perHeight, Raylib_cs.Color tint) : IQuadSink
+    /// <summary>
+    /// Quads into Raylib's batch as its own texture drawing makes them (corners in the same order).
+    /// Large ones of one opaque colour are drawn without blending: the same pixels, without reading
+    /// what lies under them (a full-window panel shades about a tenth faster; a textured one
+    /// measured no faster, so sprites keep blending).
+    /// </summary>
+    readonly struct Quads(uint texture, float perWidth, float perHeight, Raylib_cs.Color tint, bool solid = false) : IQuadSink
     {
+        // Blending off and on again ends a draw call each time: only worth it for large quads.
+        const float MinUnblendedArea = 256f * 256f;
+
         public void Quad(in Box src, in Box dst)
         {
+            bool unblended = solid && tint.A == 255 && dst.Width * dst.Height >= MinUnblendedArea;
+            if (unblended)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -167,11 +181,16 @@ public sealed class ImageDrawer
             Rlgl.Vertex2f(dst.X1, dst.Y0);
             Rlgl.End();
             Rlgl.SetTexture(0);
+            if (unblended)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
         }
     }
 
     // One colour: the default texture is a white texel.
-    static Quads Plain(Raylib_cs.Color tint) => new(Rlgl.GetTextureIdDefault(), 1f, 1f, tint);
+    static Quads Plain(Raylib_cs.Color tint, bool solid = false) => new(Rlgl.GetTextureIdDefault(), 1f, 1f, tint, solid);
 
     /// <summary>
     /// The corner radius a rounded panel of that size gets: Raylib's own rounding of it, so the
@@ -196,12 +215,14 @@ public sealed class ImageDrawer
         var b = Box.Of(dst);
         if (r <= 0f)
         {
-            hidden.Cut(unit, b, hiddenCount, ref plain);
+            var whole = Plain(tint, solid: true);
+            hidden.Cut(unit, b, hiddenCount, ref whole);
             return;
         }
         float left = b.X0 + r, top = b.Y0 + r, right = b.X1 - r, bottom = b.Y1 - r;
         Corners(left, top, right, bottom, r, tint);
-        hidden.Cut(unit, new Box(left, b.Y0, right, b.Y1), hiddenCount, ref plain);
+        var middle = Plain(tint, solid: true);
+        hidden.Cut(unit, new Box(left, b.Y0, right, b.Y1), hiddenCount, ref middle);
         hidden.Cut(unit, new Box(b.X0, top, left, bottom), hiddenCount, ref plain);
         hidden.Cut(unit, new Box(right, top, b.X1, bottom), hiddenCount, ref plain);
     }

@@ -53,8 +53,9 @@ public class ImageDrawerWindowTests
     }
 
     [SkippableFact]
-    public void Leaving_out_what_solid_widgets_above_paint_over_changes_no_pixel()
+    public void Leaving_out_what_solid_widgets_above_paint_over_and_not_blending_a_large_solid_panel_change_no_pixel()
     {
+        const int Size = 320;
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
         using var world = new World(new ManualClock());
@@ -62,7 +63,9 @@ public class ImageDrawerWindowTests
         var canvas = new GameObject("Canvas");
         var root = canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
-        // A dimming backdrop, a soft-edged card, a solid card over half of it, a solid panel over a corner.
+        // A large solid panel (drawn without blending), then over it a dimming backdrop, a soft-edged
+        // card, a solid card over half of it and a solid panel over a corner (all blended again).
+        Widget(root, 6.5f, 4.25f, 300, 310, new EngineColor(0.8f, 0.3f, 0.5f, 1f), null);
         Widget(root, 0, 0, Size, Size, new EngineColor(0.1f, 0.2f, 0.9f, 0.6f), null);
         Widget(root, 20.5f, 30.25f, 150, 120, new EngineColor(1f, 0.8f, 0.2f, 0.8f), SoftCard(solidMiddle: false));
         Widget(root, 70.3f, 10.7f, 120, 110, EngineColor.White, SoftCard(solidMiddle: true));
@@ -77,7 +80,7 @@ public class ImageDrawerWindowTests
             using var textures = new TextureCache();
             var drawer = new ImageDrawer(textures);
             var items = world.Ui.DrawItems.ToArray();
-            var whole = Picture(() =>
+            var whole = Picture(Size, () =>
             {
                 foreach (var item in items) drawer.Draw(item.Image!, item, Size, 0, 1f);
             });
@@ -88,13 +91,16 @@ public class ImageDrawerWindowTests
                 under[i] = solid.Count;
                 drawer.AddSolidParts(items[i].Image!, items[i], Size, solid, null);
             }
-            var cut = Picture(() =>
+            var cut = Picture(Size, () =>
             {
                 for (int i = 0; i < items.Length; i++) drawer.Draw(items[i].Image!, items[i], Size, 0, 1f, solid, under[i]);
             });
 
-            // Both solid widgets hide something.
-            Assert.Equal(3, solid.Count);
+            // Each solid widget hides something: the panels their two inner rectangles, the card its middle.
+            Assert.Equal(5, solid.Count);
+            // The backdrop blends over the large panel: blending is back on after it.
+            var over = whole[10 * Size + 10];
+            Assert.True(Near(over, new EngineColor(0.38f, 0.24f, 0.74f, 1f)), $"backdrop over the panel: ({over.R}, {over.G}, {over.B})");
             int differing = 0;
             for (int i = 0; i < whole.Length; i++)
             {
@@ -139,7 +145,7 @@ public class ImageDrawerWindowTests
     }
 
     // The whole window after one frame over black, row by row from the top.
-    static Raylib_cs.Color[] Picture(Action draw)
+    static Raylib_cs.Color[] Picture(int size, Action draw)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -148,10 +154,10 @@ public class ImageDrawerWindowTests
         Rlgl.DrawRenderBatchActive();
         var shot = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
-        var pixels = new Raylib_cs.Color[Size * Size];
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-                pixels[y * Size + x] = Raylib.GetImageColor(shot, x, y);
+        var pixels = new Raylib_cs.Color[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                pixels[y * size + x] = Raylib.GetImageColor(shot, x, y);
         Raylib.UnloadImage(shot);
         return pixels;
     }
