@@ -8,7 +8,7 @@ namespace Ringfall.Desktop.Rendering;
 /// <summary>
 /// Flat things in the scene, through Raylib's quad batch: sprite renderers (facing along their
 /// object's forward axis) and particles (camera-facing soft dots), tested against depth but not
-/// writing it, so they never cut holes in one another.
+/// writing it, so they never cut holes in one another. Particles out of view are not sent.
 /// </summary>
 public sealed class BillboardPass : IDisposable
 {
@@ -26,6 +26,7 @@ public sealed class BillboardPass : IDisposable
         Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);
     }
 
+    /// <summary>Particles sent to be drawn in the last frame (those in view).</summary>
     public int Particles { get; private set; }
 
     public void Draw(World world, in CameraView view, int frame)
@@ -112,11 +113,14 @@ public sealed class BillboardPass : IDisposable
             Blend(material is null || material.BlendMode == EngineBlend.Opaque ? EngineBlend.Transparent : material.BlendMode);
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
+            var frustum = view.Frustum;
             foreach (ref readonly var p in ps.Particles)
             {
                 var c = p.Color * tint;
                 if (c.A <= 0.002f || p.Size <= 0f) continue;
                 var center = ps.WorldPosition(p);
+                // Its corners lie within size / sqrt(2) of the centre along every axis.
+                if (!frustum.Intersects(new Bounds(center, new Vector3(p.Size * 1.42f)))) continue;
                 var right = view.Right * (p.Size * 0.5f);
                 var up = view.Up * (p.Size * 0.5f);
                 Color(c);
