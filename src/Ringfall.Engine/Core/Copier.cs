@@ -32,8 +32,10 @@ internal static class Copier
     /// <summary>
     /// Copies a tree. With a pool, the objects of a removed copy of the same template are reused
     /// where they are free, and the copy remembers its objects so it can be recycled in turn.
+    /// Direct children of the source for which <paramref name="leaveOut"/> is true are not copied;
+    /// references to them (or anything on them) come out null.
     /// </summary>
-    public static GameObject Copy(GameObject source, CopyPool? pool = null)
+    public static GameObject Copy(GameObject source, CopyPool? pool = null, Func<GameObject, bool>? leaveOut = null)
     {
         var scratch = spare ?? new Scratch();
         spare = null;
@@ -46,7 +48,7 @@ internal static class Copier
                 scratch.Nodes = pool.Take() ?? new List<GameObject>();
                 scratch.NextNode = 0;
             }
-            var root = CopyTree(source, null, stamp, scratch);
+            var root = CopyTree(source, null, stamp, scratch, leaveOut);
             if (pool is not null)
             {
                 var nodes = scratch.Nodes!;
@@ -80,7 +82,7 @@ internal static class Copier
         scratch.Originals.Add(original);
     }
 
-    static GameObject CopyTree(GameObject src, Transform? parent, int stamp, Scratch scratch)
+    static GameObject CopyTree(GameObject src, Transform? parent, int stamp, Scratch scratch, Func<GameObject, bool>? leaveOut = null)
     {
         var go = NewNode(src, scratch);
         go.Tag = src.Tag;
@@ -106,8 +108,31 @@ internal static class Copier
         old.Clear();
         var children = src.Transform.children;
         for (int i = 0; i < children.Count; i++)
-            CopyTree(children[i].GameObject, go.Transform, stamp, scratch);
+        {
+            var child = children[i].GameObject;
+            if (leaveOut is not null && leaveOut(child)) LeaveOut(child, stamp, scratch);
+            else CopyTree(child, go.Transform, stamp, scratch);
+        }
         return go;
+    }
+
+    /// <summary>
+    /// Maps a left-out subtree to null and skips its slots, so the old objects kept for it stay
+    /// where a later copy that takes it finds them.
+    /// </summary>
+    static void LeaveOut(GameObject src, int stamp, Scratch scratch)
+    {
+        if (scratch.Nodes is not null) scratch.NextNode++;
+        src.copyTarget = null;
+        src.copyStamp = stamp;
+        var list = src.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i].copyTarget = null;
+            list[i].copyStamp = stamp;
+        }
+        var children = src.Transform.children;
+        for (int i = 0; i < children.Count; i++) LeaveOut(children[i].GameObject, stamp, scratch);
     }
 
     /// <summary>A new object for a template's object: the free old one of its slot if there is one.</summary>
@@ -191,8 +216,8 @@ internal static class Copier
         fixup?.Invoke(copy, stamp);
     }
 
-    static EngineObject Map(EngineObject eo, int stamp) =>
-        eo.copyStamp == stamp && eo.copyTarget is { } target ? target : eo;
+    // Null for an object left out of the copy.
+    static EngineObject? Map(EngineObject eo, int stamp) => eo.copyStamp == stamp ? eo.copyTarget : eo;
 
     // Field reads and writes through a compiled delegate per component type: reflection's
     // GetValue/SetValue cost most of a tower build. Null for a type with nothing to fix up.
@@ -235,8 +260,8 @@ internal static class Copier
     static readonly MethodInfo SetValueMethod = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!;
 
     // A reference to something in the copied tree becomes the copy's; anything else stays.
-    static T MapField<T>(T value, int stamp) where T : class? =>
-        value is EngineObject eo ? (T)(object)Map(eo, stamp) : value;
+    static T? MapField<T>(T value, int stamp) where T : class? =>
+        value is EngineObject eo ? (T?)(object?)Map(eo, stamp) : value;
 
     // An empty array cannot change, so it can be shared.
     static T CloneArray<T>(T value) where T : class? =>
@@ -251,7 +276,7 @@ internal static class Copier
         if (value is not { Length: > 0 }) return value;
         var array = value.AsSpan().ToArray();
         for (int i = 0; i < array.Length; i++)
-            if (array[i] is EngineObject e) array[i] = (T)(object)Map(e, stamp);
+            if (array[i] is EngineObject e) array[i] = (T)(object?)Map(e, stamp)!;
         return array;
     }
 
@@ -270,7 +295,7 @@ internal static class Copier
         var list = value.GetType() == typeof(List<T>) ? new List<T>(value) : (List<T>)Activator.CreateInstance(value.GetType(), value)!;
         if (remap)
             for (int i = 0; i < list.Count; i++)
-                if (list[i] is EngineObject e) list[i] = (T)(object)Map(e, stamp);
+                if (list[i] is EngineObject e) list[i] = (T)(object?)Map(e, stamp)!;
         return list;
     }
 
