@@ -306,6 +306,7 @@ internal static class Copier
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (f.IsDefined(typeof(CopiedByComponentAttribute), false)) continue;
                 var ft = f.FieldType;
                 if (ft.IsArray) result.Add(new(f, CanHold(ft.GetElementType()!) ? FieldKind.ReferenceArray : FieldKind.AssetArray));
                 else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
