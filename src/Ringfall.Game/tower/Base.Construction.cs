@@ -264,8 +264,10 @@ public partial class Base
     {
         var theme = ChangeThemes.m_chooseTheme;
         if (theme is null) return;
-        foreach (var piece in ring.Transform.Children)
+        var pieces = ring.Transform;
+        for (int i = 0; i < pieces.ChildCount; i++)
         {
+            var piece = pieces.GetChild(i);
             var renderer = piece.GameObject.GetComponent<MeshRenderer>();
             if (renderer is null) continue;
             var tag = piece.GameObject.Tag;
