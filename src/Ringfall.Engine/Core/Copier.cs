@@ -18,14 +18,17 @@ internal static class Copier
     /// <summary>Reusable lists; a copy made from inside OnCopied takes fresh ones.</summary>
     sealed class Scratch
     {
-        public readonly List<EngineObject> Originals = new(64);
+        // Held in a struct: storing a subclass into an EngineObject[] costs a type check every time.
+        public readonly List<Held> Originals = new(64);
         public readonly List<(Component Original, Component Copy)> Copies = new(64);
-        public readonly List<Component?> OldComponents = new(8);
+        public readonly List<Held> OldComponents = new(8);
         public readonly List<(Component Copy, object Buffers)> Spares = new(64);
         // The objects of the copy being made, in the template's order; a recycled copy's old ones are reused slot by slot.
         public List<GameObject>? Nodes;
         public int NextNode;
     }
+
+    readonly record struct Held(EngineObject? Object);
 
     [ThreadStatic] static Scratch? spare;
 
@@ -66,7 +69,7 @@ internal static class Copier
         finally
         {
             // Templates must not keep their last copy alive.
-            foreach (var o in scratch.Originals) o.copyTarget = null;
+            foreach (var o in scratch.Originals) o.Object!.copyTarget = null;
             scratch.Originals.Clear();
             scratch.Copies.Clear();
             scratch.Spares.Clear();
@@ -79,7 +82,7 @@ internal static class Copier
     {
         original.copyTarget = copy;
         original.copyStamp = stamp;
-        scratch.Originals.Add(original);
+        scratch.Originals.Add(new Held(original));
     }
 
     static GameObject CopyTree(GameObject src, Transform? parent, int stamp, Scratch scratch, Func<GameObject, bool>? leaveOut = null)
@@ -151,21 +154,21 @@ internal static class Copier
             return fresh;
         }
         var list = old.components;
-        for (int i = 1; i < list.Count; i++) scratch.OldComponents.Add(list[i]);
+        for (int i = 1; i < list.Count; i++) scratch.OldComponents.Add(new Held(list[i]));
         list.RemoveRange(1, list.Count - 1);
         old.Revive(src.Name);
         return old;
     }
 
     /// <summary>An old component of exactly the template component's type, given the template's values as a clone would have them.</summary>
-    static Component? TakeOld(List<Component?> old, Component template, List<(Component, object)> spares)
+    static Component? TakeOld(List<Held> old, Component template, List<(Component, object)> spares)
     {
         var type = template.GetType();
         for (int i = 0; i < old.Count; i++)
         {
-            var c = old[i];
+            var c = (Component?)old[i].Object;
             if (c is null || c.GetType() != type) continue;
-            old[i] = null;
+            old[i] = default;
             if (!fieldCopiers.TryGetValue(type, out var copyFields)) copyFields = fieldCopiers.GetOrAdd(type, CompileFieldCopy);
             if (c.SpareBuffers is { } spare) spares.Add((c, spare));
             copyFields(template, c);
