@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     readonly BillboardPass billboards;
     readonly UiRenderer ui;
     readonly Sky sky = new();
+    readonly PassCounter? counter = PassCounter.FromEnvironment();
     int frame;
     bool disposed;
 
@@ -95,7 +96,10 @@ public sealed class SceneRenderer : IDisposable
             Sky.Clear(camera, deferSky);
             if (deferSky && SkyFirst) { sky.DrawFirst(camera!); deferSky = false; }
             if (camera is not null && !viewport.IsEmpty) DrawScene(world, camera, viewport, deferSky, width, height);
+            counter?.Begin(PassCounter.Ui);
             if (!SkipUi) ui.Draw(world, frame);
+            counter?.End();
+            counter?.EndFrame();
         }
         if (frame % SweepEveryFrames == 0)
         {
@@ -111,12 +115,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var view = new CameraView(camera, viewport);
         meshPass.Prepare(world, view, frame);
+        counter?.Begin(PassCounter.Opaque);
         if (!SkipOpaque) meshPass.DrawOpaque();
+        counter?.End();
         // The rasteriser's threads draw the opaque scene while the rest is prepared.
         GlNative.Flush();
+        counter?.Begin(PassCounter.Sky);
         if (deferSky && !SkipSky) sky.DrawBehind(camera);
+        counter?.End();
+        counter?.Begin(PassCounter.Glass);
         if (!SkipGlass) meshPass.DrawTransparent();
+        counter?.End();
+        counter?.Begin(PassCounter.Effects);
         if (!SkipEffects) billboards.Draw(world, view, frame);
+        counter?.End();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
     }
@@ -127,10 +139,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var view = new CameraView(camera, viewport);
         meshPass.Prepare(world, view, frame, plain: true);
+        counter?.Begin(PassCounter.Opaque);
         meshPass.DrawOpaque();
+        counter?.End();
+        counter?.EndFrame();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
     }
+
+    /// <summary>Pixels shaded per pass, when counted (RINGFALL_COUNT_PIXELS); null otherwise.</summary>
+    public string? PixelsShaded => counter?.Describe();
 
     public void Dispose()
     {
