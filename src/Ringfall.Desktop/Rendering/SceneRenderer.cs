@@ -25,10 +25,10 @@ public sealed class SceneRenderer : IDisposable
     bool disposed;
 
     // For measuring what each pass costs: RINGFALL_SKIP_PASSES=sky,opaque,glass,effects,ui leaves
-    // those out; skyfirst paints the sky before the scene instead of behind it. Read once.
+    // those out; skybehind paints the sky after the opaque scene, behind it, instead of first. Read once.
     static readonly string[] Passes = (Environment.GetEnvironmentVariable("RINGFALL_SKIP_PASSES") ?? "").Split(',', StringSplitOptions.TrimEntries);
     static readonly bool SkipSky = Skips("sky"), SkipOpaque = Skips("opaque"), SkipGlass = Skips("glass"),
-        SkipEffects = Skips("effects"), SkipUi = Skips("ui"), SkyFirst = Skips("skyfirst");
+        SkipEffects = Skips("effects"), SkipUi = Skips("ui"), SkyBehind = Skips("skybehind");
 
     static bool Skips(string pass) => Array.IndexOf(Passes, pass) >= 0;
 
@@ -94,7 +94,14 @@ public sealed class SceneRenderer : IDisposable
         {
             bool deferSky = camera is not null && Sky.DeferGradient(camera, viewport, width, height);
             Sky.Clear(camera, deferSky);
-            if (deferSky && SkyFirst) { sky.DrawFirst(camera!); deferSky = false; }
+            // Painting every pixel first costs the rasteriser less than testing every pixel's depth after.
+            if (deferSky && !SkyBehind)
+            {
+                counter?.Begin(PassCounter.Sky);
+                if (!SkipSky) sky.DrawFirst(camera!);
+                counter?.End();
+                deferSky = false;
+            }
             if (camera is not null && !viewport.IsEmpty) DrawScene(world, camera, viewport, deferSky, width, height);
             counter?.Begin(PassCounter.Ui);
             if (!SkipUi) ui.Draw(world, frame);
