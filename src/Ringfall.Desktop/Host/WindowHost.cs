@@ -140,8 +140,6 @@ public static class WindowHost
         using var levelMemory = options.Stats ? new LevelMemory() : null;
         // Triangles per frame do not depend on the machine's load, unlike the times.
         var triangles = options.Stats ? new FrameStats(frames ?? OpenRunStatsCapacity) : null;
-        using var fragments = options.Stats ? FragmentCounter.Open() : null;
-        var fragmentStats = fragments is null ? null : FragmentTally.For(frames ?? OpenRunStatsCapacity);
         var feed = new InputFeed();
         var keys = new KeyNavigation();
         var presses = new KeyPresses();
@@ -158,6 +156,8 @@ public static class WindowHost
         var firstFrameShown = TimeSpan.Zero;
         using var play = new PlayFrame();
         var upkeep = new MemoryUpkeep();
+        var frameLogPath = Environment.GetEnvironmentVariable("RINGFALL_FRAME_LOG");
+        var frameLog = frameLogPath is null ? null : new System.Text.StringBuilder(1 << 20);
         Action<int, int> drawGame = (w, h) =>
         {
             renderer.Draw(world, w, h);
@@ -193,7 +193,6 @@ public static class WindowHost
             sound.Update(world.Audio);
 
             Raylib.BeginDrawing();
-            fragments?.Switch(FragmentCounter.Part.Other);
             play.Draw(world, drawGame);
             bool shotNow = options.Screenshot is not null && (frame == frames - 1 || moment.Due());
             if (shotNow && !SaveScreenshot(options.Screenshot!))
@@ -208,31 +207,32 @@ public static class WindowHost
                 return 1;
             }
             Raylib.EndDrawing();
-            if (fragments is not null) fragmentStats!.Record(fragments);
             if (frame == 0 && stats is not null)
             {
                 using (var self = Process.GetCurrentProcess()) firstFrameShown = DateTime.Now - self.StartTime;
                 StartTimes.Mark("first frame");
             }
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            frameLog?.Append(CultureInfo.InvariantCulture, $"{frame} {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} {(loaded ? "L" : "-")} {renderer.Triangles}\n");
             triangles?.Record(renderer.Triangles);
             levelMemory?.AfterFrame(frame, world.Prefs.Get(PrefKeys.CurrentLevel));
             if (shotNow) break;
         }
 
+        if (frameLog is not null) File.WriteAllText(frameLogPath!, frameLog.ToString());
         if (stats is not null)
         {
             Console.WriteLine(stats.Describe($"frame time (update + draw, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})"));
             var (trianglesMedian, _, trianglesMost) = triangles!.Summary();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"mesh triangles per frame: median {trianglesMedian:0}, most {trianglesMost:0}"));
-            if (fragmentStats is not null) Console.WriteLine(fragmentStats.Describe());
             using var self = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"first frame shown {firstFrameShown.TotalMilliseconds:0} ms after launch; resident memory {self.WorkingSet64 / 1048576.0:0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0} MB"));
             Console.WriteLine(StartTimes.Describe());
             Console.WriteLine(levelMemory!.Describe());
             Console.WriteLine(sound.Played.Describe());
+            if (renderer.PixelsShaded is { } pixels) Console.WriteLine(pixels);
         }
         return 0;
     }

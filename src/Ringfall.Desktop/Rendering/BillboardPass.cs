@@ -33,7 +33,6 @@ public sealed class BillboardPass : IDisposable
     {
         var renderers = world.Look.Renderers;
         Rlgl.DrawRenderBatchActive();
-        FragmentCounter.Current?.Switch(FragmentCounter.Part.Effects);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         // Raylib's batch multiplies column vectors: it wants our row-vector matrix transposed.
@@ -47,7 +46,6 @@ public sealed class BillboardPass : IDisposable
         DrawParticles(renderers, view, frame);
 
         Rlgl.DrawRenderBatchActive();
-        FragmentCounter.Current?.Switch(FragmentCounter.Part.Other);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

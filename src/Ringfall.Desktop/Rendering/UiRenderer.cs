@@ -45,7 +45,6 @@ public sealed class UiRenderer
         float screenHeight = world.Input.ScreenSize.Y > 0 ? world.Input.ScreenSize.Y : Raylib.GetScreenHeight();
         float screenWidth = world.Input.ScreenSize.X > 0 ? world.Input.ScreenSize.X : Raylib.GetScreenWidth();
         Rlgl.DrawRenderBatchActive();
-        FragmentCounter.Current?.Switch(FragmentCounter.Part.Ui);
         Rlgl.DisableBackfaceCulling();
         motion.Begin(world, frame, screenWidth, screenHeight);
         var items = world.Ui.DrawItems;
@@ -68,7 +67,6 @@ public sealed class UiRenderer
         DrawLabels(world.Ui.GuiLabels);
         FocusRing.Draw(world.Ui, screenHeight);
         Rlgl.DrawRenderBatchActive();
-        FragmentCounter.Current?.Switch(FragmentCounter.Part.Other);
         Rlgl.EnableBackfaceCulling();
         if (frame % 60 == 0)
         {
