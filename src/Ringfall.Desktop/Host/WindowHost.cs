@@ -158,6 +158,8 @@ public static class WindowHost
         var firstFrameShown = TimeSpan.Zero;
         using var play = new PlayFrame();
         var upkeep = new MemoryUpkeep();
+        var frameLogPath = Environment.GetEnvironmentVariable("RINGFALL_FRAME_LOG");
+        var frameLog = frameLogPath is null ? null : new System.Text.StringBuilder(1 << 20);
         Action<int, int> drawGame = (w, h) =>
         {
             renderer.Draw(world, w, h);
@@ -213,11 +215,13 @@ public static class WindowHost
                 StartTimes.Mark("first frame");
             }
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            frameLog?.Append(CultureInfo.InvariantCulture, $"{frame} {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} {(loaded ? "L" : "-")} {renderer.Triangles}\n");
             triangles?.Record(renderer.Triangles);
             levelMemory?.AfterFrame(frame, world.Prefs.Get(PrefKeys.CurrentLevel));
             if (shotNow) break;
         }
 
+        if (frameLog is not null) File.WriteAllText(frameLogPath!, frameLog.ToString());
         if (stats is not null)
         {
             Console.WriteLine(stats.Describe($"frame time (update + draw, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})"));
@@ -230,6 +234,7 @@ public static class WindowHost
             Console.WriteLine(StartTimes.Describe());
             Console.WriteLine(levelMemory!.Describe());
             Console.WriteLine(sound.Played.Describe());
+            if (renderer.PixelsShaded is { } pixels) Console.WriteLine(pixels);
         }
         return 0;
     }

@@ -31,7 +31,11 @@ public sealed unsafe class MeshCache : IDisposable
     Vertex[] vertices = new Vertex[1024];
     ushort[] indices = new ushort[4096];
     Vector3[] normals = [];
+    int[] order = new int[1024];
     int nextId;
+
+    /// <summary>Corner normals closer than this (cosine, about 2°) make a triangle flat.</summary>
+    public const float FlatCosine = 0.9994f;
 
     public int Count => meshes.Count;
 
@@ -72,12 +76,15 @@ public sealed unsafe class MeshCache : IDisposable
         var uv = mesh.UV;
         var col = mesh.Colors;
         bool indexed = pos.Length <= ushort.MaxValue;
-        int vertexCount = indexed ? pos.Length : tris.Length;
+        int triangleCount = tris.Length / 3;
+        if (order.Length < triangleCount) order = new int[Math.Max(triangleCount, order.Length * 2)];
+        int flatCount = FlatFirst(nor, tris, triangleCount, order);
+        int vertexCount = indexed ? pos.Length : triangleCount * 3;
         if (vertices.Length < vertexCount) vertices = new Vertex[Math.Max(vertexCount, vertices.Length * 2)];
         for (int k = 0; k < vertexCount; k++)
         {
             // Unindexed meshes (too many vertices for 16-bit indices) list each corner, turned round.
-            int i = indexed ? k : tris[k - k % 3 + (k % 3 == 0 ? 0 : 3 - k % 3)];
+            int i = indexed ? k : tris[3 * order[k / 3] + (k % 3 == 0 ? 0 : 3 - k % 3)];
             vertices[k] = new Vertex
             {
                 Position = pos[i],
@@ -101,18 +108,61 @@ public sealed unsafe class MeshCache : IDisposable
         if (indexed)
         {
             if (indices.Length < tris.Length) indices = new ushort[Math.Max(tris.Length, indices.Length * 2)];
-            for (int t = 0; t + 2 < tris.Length; t += 3)
+            for (int k = 0; k < triangleCount; k++)
             {
-                indices[t] = (ushort)tris[t];
-                indices[t + 1] = (ushort)tris[t + 2];
-                indices[t + 2] = (ushort)tris[t + 1];
+                int t = 3 * order[k];
+                indices[3 * k] = (ushort)tris[t];
+                indices[3 * k + 1] = (ushort)tris[t + 2];
+                indices[3 * k + 2] = (ushort)tris[t + 1];
             }
-            fixed (ushort* ix = indices) gpu.Ebo = Rlgl.LoadVertexBufferElement(ix, tris.Length * sizeof(ushort), false);
+            fixed (ushort* ix = indices) gpu.Ebo = Rlgl.LoadVertexBufferElement(ix, triangleCount * 3 * sizeof(ushort), false);
         }
         Rlgl.DisableVertexArray();
         gpu.Indexed = indexed;
-        gpu.Count = indexed ? tris.Length - tris.Length % 3 : vertexCount - vertexCount % 3;
+        gpu.Count = triangleCount * 3;
+        gpu.CurvedFrom = flatCount * 3;
+        gpu.CurvedMaxUp = MaxUp(nor, tris, order.AsSpan(flatCount, triangleCount - flatCount));
     }
+
+    /// <summary>
+    /// Bounds the up component of a normal interpolated across any of these triangles: the corners'
+    /// highest over the shortest a blend of them can get (at least the root of their least cosine); 1 when unknown.
+    /// </summary>
+    public static float MaxUp(Vector3[] nor, int[] tris, ReadOnlySpan<int> triangles)
+    {
+        float most = -1f;
+        foreach (int k in triangles)
+        {
+            int t = 3 * k;
+            var a = Unit(nor[tris[t]]);
+            var b = Unit(nor[tris[t + 1]]);
+            var c = Unit(nor[tris[t + 2]]);
+            float least = MathF.Min(Vector3.Dot(a, b), MathF.Min(Vector3.Dot(a, c), Vector3.Dot(b, c)));
+            if (least <= 0.05f) return 1f;
+            float up = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+            most = MathF.Max(most, up > 0f ? up / MathF.Sqrt(least) : up);
+        }
+        return MathF.Min(most, 1f);
+    }
+
+    static Vector3 Unit(Vector3 v) => v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.UnitY;
+
+    /// <summary>Fills order with the triangles' numbers, flat ones first (each group in mesh order); returns how many are flat.</summary>
+    public static int FlatFirst(Vector3[] nor, int[] tris, int triangleCount, int[] order)
+    {
+        int flat = 0;
+        for (int k = 0; k < triangleCount; k++)
+            if (IsFlat(nor[tris[3 * k]], nor[tris[3 * k + 1]], nor[tris[3 * k + 2]])) order[flat++] = k;
+        int next = flat;
+        for (int k = 0; k < triangleCount; k++)
+            if (!IsFlat(nor[tris[3 * k]], nor[tris[3 * k + 1]], nor[tris[3 * k + 2]])) order[next++] = k;
+        return flat;
+    }
+
+    public static bool IsFlat(Vector3 a, Vector3 b, Vector3 c) =>
+        Vector3.Dot(a, b) >= FlatCosine * a.Length() * b.Length()
+        && Vector3.Dot(a, c) >= FlatCosine * a.Length() * c.Length()
+        && Vector3.Dot(b, c) >= FlatCosine * b.Length() * c.Length();
 
     Vector3[] SmoothNormals(Vector3[] pos, int[] tris)
     {

@@ -23,6 +23,8 @@ public sealed unsafe class MeshPass : IDisposable
         public Matrix4x4 World;
         // A mirroring matrix turns the winding round, so its back faces are the ones to keep.
         public bool Mirrored;
+        // Glossy and able to show its highlight this frame.
+        public bool PerPixel;
     }
 
     /// <summary>Materials at least this shiny get their highlight per pixel.</summary>
@@ -30,6 +32,8 @@ public sealed unsafe class MeshPass : IDisposable
 
     readonly LitShaders shaders;
     LitShader shader;
+    // The per-vertex build a glossy material's flat faces are drawn with; null for other materials.
+    LitShader? split;
     readonly MeshCache meshes;
     readonly TextureCache textures;
     readonly Dictionary<Material, int> materialIds = new(64, ReferenceEqualityComparer.Instance);
@@ -41,6 +45,7 @@ public sealed unsafe class MeshPass : IDisposable
     float[] transparentKeys = new float[64];
     int[] transparentOrder = new int[64];
     int opaqueCount, transparentCount;
+    Vector3 lightDir, lightColor;
     int frame;
     bool plain;
 
@@ -71,6 +76,7 @@ public sealed unsafe class MeshPass : IDisposable
     {
         this.frame = frame;
         this.plain = plain;
+        FindLight(world);
         Collect(world, view, frame);
         DrawCalls = 0;
         for (int i = 0; i < opaqueCount; i++) opaqueOrder[i] = i;
@@ -106,7 +112,7 @@ public sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        DrawList(transparent, transparentOrder, transparentCount, opaqueCount, frame);
+        DrawList(transparent, transparentOrder, transparentCount, opaqueCount, frame, blended: true);
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Unbind();
@@ -139,7 +145,9 @@ public sealed unsafe class MeshPass : IDisposable
             var gpu = meshes.Get(MeshAt(r, mesh, depth, plain), frame);
             if (gpu is null) continue;
             triangles += gpu.Count / 3;
-            var entry = new Entry { Mesh = gpu, Material = material, World = world4, Mirrored = Determinant3(world4) < 0f };
+            bool perPixel = IsGlossy(material) && !plain
+                && HighlightBound.CanShow(gpu.CurvedMaxUp, world4, bounds, view.Eye, -lightDir, Power(material), Peak(material));
+            var entry = new Entry { Mesh = gpu, Material = material, World = world4, Mirrored = Determinant3(world4) < 0f, PerPixel = perPixel };
             if (material.IsTransparent && !plain)
             {
                 Grow(ref transparent, ref transparentKeys, ref transparentOrder, transparentCount);
@@ -150,7 +158,7 @@ public sealed unsafe class MeshPass : IDisposable
             else
             {
                 Grow(ref opaque, ref opaqueKeys, ref opaqueOrder, opaqueCount);
-                opaqueKeys[opaqueCount] = OpaqueKey(depth, IsGlossy(material) && !plain, MaterialId(material), gpu.Id);
+                opaqueKeys[opaqueCount] = OpaqueKey(depth, perPixel, MaterialId(material), gpu.Id);
                 opaque[opaqueCount++] = entry;
             }
         }
@@ -190,11 +198,10 @@ public sealed unsafe class MeshPass : IDisposable
     /// </summary>
     public const float DepthBand = 6f;
 
-    void SetFrame(World world, in CameraView view)
+    void FindLight(World world)
     {
-        var settings = world.Look.Settings;
-        Vector3 lightDir = Vector3.Normalize(new Vector3(0.25f, -0.8f, 0.55f));
-        Vector3 lightColor = new(0.95f, 0.93f, 0.9f);
+        lightDir = Vector3.Normalize(new Vector3(0.25f, -0.8f, 0.55f));
+        lightColor = new(0.95f, 0.93f, 0.9f);
         foreach (var light in world.Look.Renderers.Lights)
         {
             if (!light.IsActiveAndEnabled) continue;
@@ -202,6 +209,20 @@ public sealed unsafe class MeshPass : IDisposable
             lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
             break;
         }
+    }
+
+    static float Power(Material m) => MathF.Pow(2f, 1f + 7f * m.Shininess);
+
+    // The brightest channel the highlight's colour reaches under this frame's light.
+    float Peak(Material m)
+    {
+        var s = m.SpecularColor;
+        return MathF.Max(s.R * lightColor.X, MathF.Max(s.G * lightColor.Y, s.B * lightColor.Z));
+    }
+
+    void SetFrame(World world, in CameraView view)
+    {
+        var settings = world.Look.Settings;
         var ambient = settings.AmbientLight;
         float range = MathF.Max(0.01f, settings.FogEnd - settings.FogStart);
         var fog = new Vector4(settings.FogStart, 1f / range, settings.FogEnabled ? 1f : 0f, 0f);
@@ -215,22 +236,25 @@ public sealed unsafe class MeshPass : IDisposable
     }
 
     // Runs of one material and mesh go out as one instanced draw; first is the list's first instance.
-    void DrawList(Entry[] entries, int[] order, int count, int first, int frame)
+    // See-through runs of a split glossy mesh go out copy by copy, so far copies stay under near ones.
+    void DrawList(Entry[] entries, int[] order, int count, int first, int frame, bool blended = false)
     {
         Material? material = null;
         GpuMesh? mesh = null;
-        bool mirrored = false;
+        bool mirrored = false, perPixel = false;
         int runStart = 0;
         for (int k = 0; k < count; k++)
         {
             ref var e = ref entries[order[k]];
-            if (ReferenceEquals(e.Material, material) && ReferenceEquals(e.Mesh, mesh) && e.Mirrored == mirrored) continue;
+            if (ReferenceEquals(e.Material, material) && ReferenceEquals(e.Mesh, mesh) && e.Mirrored == mirrored && e.PerPixel == perPixel
+                && !(blended && split is not null && mesh!.CurvedFrom > 0)) continue;
             Flush(mesh, first + runStart, k - runStart);
             runStart = k;
-            if (!ReferenceEquals(e.Material, material))
+            if (!ReferenceEquals(e.Material, material) || e.PerPixel != perPixel)
             {
                 material = e.Material;
-                ApplyMaterial(material, frame);
+                perPixel = e.PerPixel;
+                ApplyMaterial(material, perPixel, frame);
             }
             if (e.Mirrored != mirrored)
             {
@@ -251,16 +275,31 @@ public sealed unsafe class MeshPass : IDisposable
         if (mesh is null || count == 0) return;
         Rlgl.EnableVertexArray(mesh.Vao);
         instances.Bind(firstInstance);
-        if (mesh.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.Count, null, count);
-        else Rlgl.DrawVertexArrayInstanced(0, mesh.Count, count);
+        if (split is null || mesh.CurvedFrom == 0)
+        {
+            DrawRange(mesh, 0, mesh.Count, count);
+            return;
+        }
+        // A glossy mesh's flat faces take the highlight from their corners; only its curves need it per pixel.
+        split.Use();
+        DrawRange(mesh, 0, mesh.CurvedFrom, count);
+        shader.Use();
+        DrawRange(mesh, mesh.CurvedFrom, mesh.Count - mesh.CurvedFrom, count);
+    }
+
+    void DrawRange(GpuMesh mesh, int start, int length, int copies)
+    {
+        if (length <= 0) return;
+        if (mesh.Indexed) Rlgl.DrawVertexArrayElementsInstanced(start, length, null, copies);
+        else Rlgl.DrawVertexArrayInstanced(start, length, copies);
         DrawCalls++;
     }
 
-    void ApplyMaterial(Material m, int frame)
+    void ApplyMaterial(Material m, bool perPixel, int frame)
     {
         var c = m.Color;
         var s = m.SpecularColor;
-        float power = MathF.Pow(2f, 1f + 7f * m.Shininess);
+        float power = Power(m);
         var scale = m.TextureScale;
         var offset = m.TextureOffset;
         uint texture = m.MainTexture is { } t ? textures.Get(t, frame).Id : 0;
@@ -270,10 +309,20 @@ public sealed unsafe class MeshPass : IDisposable
             case EngineBlend.Additive: Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive); break;
             case EngineBlend.Transparent: Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha); break;
         }
-        shader = shaders.For(IsGlossy(m) && !plain, texture != 0);
+        bool glossy = perPixel && !plain;
+        var colour = new Vector4(c.R, c.G, c.B, c.A);
+        var specular = new Vector4(s.R, s.G, s.B, power);
+        var uv = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
+        split = null;
+        if (glossy)
+        {
+            split = shaders.For(perPixel: false, texture != 0);
+            split.Use();
+            split.SetMaterial(colour, specular, uv, texture);
+        }
+        shader = shaders.For(glossy, texture != 0);
         shader.Use();
-        shader.SetMaterial(new Vector4(c.R, c.G, c.B, c.A), new Vector4(s.R, s.G, s.B, power),
-            new Vector4(scale.X, scale.Y, offset.X, offset.Y), texture);
+        shader.SetMaterial(colour, specular, uv, texture);
     }
 
     int MaterialId(Material m)

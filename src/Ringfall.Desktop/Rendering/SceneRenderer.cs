@@ -20,14 +20,15 @@ public sealed class SceneRenderer : IDisposable
     readonly BillboardPass billboards;
     readonly UiRenderer ui;
     readonly Sky sky = new();
+    readonly PassCounter? counter = PassCounter.FromEnvironment();
     int frame;
     bool disposed;
 
     // For measuring what each pass costs: RINGFALL_SKIP_PASSES=sky,opaque,glass,effects,ui leaves
-    // those out; skyfirst paints the sky before the scene instead of behind it. Read once.
+    // those out; skybehind paints the sky after the opaque scene, behind it, instead of first. Read once.
     static readonly string[] Passes = (Environment.GetEnvironmentVariable("RINGFALL_SKIP_PASSES") ?? "").Split(',', StringSplitOptions.TrimEntries);
     static readonly bool SkipSky = Skips("sky"), SkipOpaque = Skips("opaque"), SkipGlass = Skips("glass"),
-        SkipEffects = Skips("effects"), SkipUi = Skips("ui"), SkyFirst = Skips("skyfirst");
+        SkipEffects = Skips("effects"), SkipUi = Skips("ui"), SkyBehind = Skips("skybehind");
 
     static bool Skips(string pass) => Array.IndexOf(Passes, pass) >= 0;
 
@@ -93,9 +94,19 @@ public sealed class SceneRenderer : IDisposable
         {
             bool deferSky = camera is not null && Sky.DeferGradient(camera, viewport, width, height);
             Sky.Clear(camera, deferSky);
-            if (deferSky && SkyFirst) { sky.DrawFirst(camera!); deferSky = false; }
+            // Painting every pixel first costs the rasteriser less than testing every pixel's depth after.
+            if (deferSky && !SkyBehind)
+            {
+                counter?.Begin(PassCounter.Sky);
+                if (!SkipSky) sky.DrawFirst(camera!);
+                counter?.End();
+                deferSky = false;
+            }
             if (camera is not null && !viewport.IsEmpty) DrawScene(world, camera, viewport, deferSky, width, height);
+            counter?.Begin(PassCounter.Ui);
             if (!SkipUi) ui.Draw(world, frame);
+            counter?.End();
+            counter?.EndFrame();
         }
         if (frame % SweepEveryFrames == 0)
         {
@@ -111,12 +122,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var view = new CameraView(camera, viewport);
         meshPass.Prepare(world, view, frame);
+        counter?.Begin(PassCounter.Opaque);
         if (!SkipOpaque) meshPass.DrawOpaque();
+        counter?.End();
         // The rasteriser's threads draw the opaque scene while the rest is prepared.
         GlNative.Flush();
+        counter?.Begin(PassCounter.Sky);
         if (deferSky && !SkipSky) sky.DrawBehind(camera);
+        counter?.End();
+        counter?.Begin(PassCounter.Glass);
         if (!SkipGlass) meshPass.DrawTransparent();
+        counter?.End();
+        counter?.Begin(PassCounter.Effects);
         if (!SkipEffects) billboards.Draw(world, view, frame);
+        counter?.End();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
     }
@@ -127,10 +146,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var view = new CameraView(camera, viewport);
         meshPass.Prepare(world, view, frame, plain: true);
+        counter?.Begin(PassCounter.Opaque);
         meshPass.DrawOpaque();
+        counter?.End();
+        counter?.EndFrame();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
     }
+
+    /// <summary>Pixels shaded per pass, when counted (RINGFALL_COUNT_PIXELS); null otherwise.</summary>
+    public string? PixelsShaded => counter?.Describe();
 
     public void Dispose()
     {

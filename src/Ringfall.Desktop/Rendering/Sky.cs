@@ -5,10 +5,10 @@ using Ringfall.Engine;
 namespace Ringfall.Desktop.Rendering;
 
 /// <summary>
-/// The camera's background. With the viewport covering the window, a gradient is drawn after the
-/// opaque scene at the far plane, so only the pixels nothing covers are filled (software GL pays
-/// for every pixel) and the colour is not cleared first at all; otherwise, and for a flat colour,
-/// the whole window is filled first. The deferred gradient has a shader of its own that only passes
+/// The camera's background. With the viewport covering the window, the gradient is painted over
+/// the whole window first without testing depth (cheaper for a software rasteriser than drawing it
+/// behind the scene, which tests every pixel's depth) and the colour is not cleared at all; otherwise,
+/// and for a flat colour, the window is cleared and filled. The gradient has a shader of its own that only passes
 /// the vertex colour on: Raylib's default one samples a texture at every pixel, the dearest part
 /// of a full-window pass on a software rasteriser.
 /// </summary>

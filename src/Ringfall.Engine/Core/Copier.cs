@@ -18,22 +18,27 @@ internal static class Copier
     /// <summary>Reusable lists; a copy made from inside OnCopied takes fresh ones.</summary>
     sealed class Scratch
     {
-        public readonly List<EngineObject> Originals = new(64);
+        // Held in a struct: storing a subclass into an EngineObject[] costs a type check every time.
+        public readonly List<Held> Originals = new(64);
         public readonly List<(Component Original, Component Copy)> Copies = new(64);
-        public readonly List<Component?> OldComponents = new(8);
+        public readonly List<Held> OldComponents = new(8);
         public readonly List<(Component Copy, object Buffers)> Spares = new(64);
         // The objects of the copy being made, in the template's order; a recycled copy's old ones are reused slot by slot.
         public List<GameObject>? Nodes;
         public int NextNode;
     }
 
+    readonly record struct Held(EngineObject? Object);
+
     [ThreadStatic] static Scratch? spare;
 
     /// <summary>
     /// Copies a tree. With a pool, the objects of a removed copy of the same template are reused
     /// where they are free, and the copy remembers its objects so it can be recycled in turn.
+    /// Direct children of the source for which <paramref name="leaveOut"/> is true are not copied;
+    /// references to them (or anything on them) come out null.
     /// </summary>
-    public static GameObject Copy(GameObject source, CopyPool? pool = null)
+    public static GameObject Copy(GameObject source, CopyPool? pool = null, Func<GameObject, bool>? leaveOut = null)
     {
         var scratch = spare ?? new Scratch();
         spare = null;
@@ -46,7 +51,7 @@ internal static class Copier
                 scratch.Nodes = pool.Take() ?? new List<GameObject>();
                 scratch.NextNode = 0;
             }
-            var root = CopyTree(source, null, stamp, scratch);
+            var root = CopyTree(source, null, stamp, scratch, leaveOut);
             if (pool is not null)
             {
                 var nodes = scratch.Nodes!;
@@ -64,7 +69,7 @@ internal static class Copier
         finally
         {
             // Templates must not keep their last copy alive.
-            foreach (var o in scratch.Originals) o.copyTarget = null;
+            foreach (var o in scratch.Originals) o.Object!.copyTarget = null;
             scratch.Originals.Clear();
             scratch.Copies.Clear();
             scratch.Spares.Clear();
@@ -77,10 +82,10 @@ internal static class Copier
     {
         original.copyTarget = copy;
         original.copyStamp = stamp;
-        scratch.Originals.Add(original);
+        scratch.Originals.Add(new Held(original));
     }
 
-    static GameObject CopyTree(GameObject src, Transform? parent, int stamp, Scratch scratch)
+    static GameObject CopyTree(GameObject src, Transform? parent, int stamp, Scratch scratch, Func<GameObject, bool>? leaveOut = null)
     {
         var go = NewNode(src, scratch);
         go.Tag = src.Tag;
@@ -106,8 +111,31 @@ internal static class Copier
         old.Clear();
         var children = src.Transform.children;
         for (int i = 0; i < children.Count; i++)
-            CopyTree(children[i].GameObject, go.Transform, stamp, scratch);
+        {
+            var child = children[i].GameObject;
+            if (leaveOut is not null && leaveOut(child)) LeaveOut(child, stamp, scratch);
+            else CopyTree(child, go.Transform, stamp, scratch);
+        }
         return go;
+    }
+
+    /// <summary>
+    /// Maps a left-out subtree to null and skips its slots, so the old objects kept for it stay
+    /// where a later copy that takes it finds them.
+    /// </summary>
+    static void LeaveOut(GameObject src, int stamp, Scratch scratch)
+    {
+        if (scratch.Nodes is not null) scratch.NextNode++;
+        src.copyTarget = null;
+        src.copyStamp = stamp;
+        var list = src.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i].copyTarget = null;
+            list[i].copyStamp = stamp;
+        }
+        var children = src.Transform.children;
+        for (int i = 0; i < children.Count; i++) LeaveOut(children[i].GameObject, stamp, scratch);
     }
 
     /// <summary>A new object for a template's object: the free old one of its slot if there is one.</summary>
@@ -126,21 +154,21 @@ internal static class Copier
             return fresh;
         }
         var list = old.components;
-        for (int i = 1; i < list.Count; i++) scratch.OldComponents.Add(list[i]);
+        for (int i = 1; i < list.Count; i++) scratch.OldComponents.Add(new Held(list[i]));
         list.RemoveRange(1, list.Count - 1);
         old.Revive(src.Name);
         return old;
     }
 
     /// <summary>An old component of exactly the template component's type, given the template's values as a clone would have them.</summary>
-    static Component? TakeOld(List<Component?> old, Component template, List<(Component, object)> spares)
+    static Component? TakeOld(List<Held> old, Component template, List<(Component, object)> spares)
     {
         var type = template.GetType();
         for (int i = 0; i < old.Count; i++)
         {
-            var c = old[i];
+            var c = (Component?)old[i].Object;
             if (c is null || c.GetType() != type) continue;
-            old[i] = null;
+            old[i] = default;
             if (!fieldCopiers.TryGetValue(type, out var copyFields)) copyFields = fieldCopiers.GetOrAdd(type, CompileFieldCopy);
             if (c.SpareBuffers is { } spare) spares.Add((c, spare));
             copyFields(template, c);
@@ -191,8 +219,8 @@ internal static class Copier
         fixup?.Invoke(copy, stamp);
     }
 
-    static EngineObject Map(EngineObject eo, int stamp) =>
-        eo.copyStamp == stamp && eo.copyTarget is { } target ? target : eo;
+    // Null for an object left out of the copy.
+    static EngineObject? Map(EngineObject eo, int stamp) => eo.copyStamp == stamp ? eo.copyTarget : eo;
 
     // Field reads and writes through a compiled delegate per component type: reflection's
     // GetValue/SetValue cost most of a tower build. Null for a type with nothing to fix up.
@@ -235,8 +263,8 @@ internal static class Copier
     static readonly MethodInfo SetValueMethod = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!;
 
     // A reference to something in the copied tree becomes the copy's; anything else stays.
-    static T MapField<T>(T value, int stamp) where T : class? =>
-        value is EngineObject eo ? (T)(object)Map(eo, stamp) : value;
+    static T? MapField<T>(T value, int stamp) where T : class? =>
+        value is EngineObject eo ? (T?)(object?)Map(eo, stamp) : value;
 
     // An empty array cannot change, so it can be shared.
     static T CloneArray<T>(T value) where T : class? =>
@@ -251,7 +279,7 @@ internal static class Copier
         if (value is not { Length: > 0 }) return value;
         var array = value.AsSpan().ToArray();
         for (int i = 0; i < array.Length; i++)
-            if (array[i] is EngineObject e) array[i] = (T)(object)Map(e, stamp);
+            if (array[i] is EngineObject e) array[i] = (T)(object?)Map(e, stamp)!;
         return array;
     }
 
@@ -270,7 +298,7 @@ internal static class Copier
         var list = value.GetType() == typeof(List<T>) ? new List<T>(value) : (List<T>)Activator.CreateInstance(value.GetType(), value)!;
         if (remap)
             for (int i = 0; i < list.Count; i++)
-                if (list[i] is EngineObject e) list[i] = (T)(object)Map(e, stamp);
+                if (list[i] is EngineObject e) list[i] = (T)(object?)Map(e, stamp)!;
         return list;
     }
 
@@ -281,6 +309,7 @@ internal static class Copier
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (f.IsDefined(typeof(CopiedByComponentAttribute), false)) continue;
                 var ft = f.FieldType;
                 if (ft.IsArray) result.Add(new(f, CanHold(ft.GetElementType()!) ? FieldKind.ReferenceArray : FieldKind.AssetArray));
                 else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))

@@ -24,6 +24,10 @@ public abstract class EngineObject
     public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
         World.Current.Instantiate(template, position, rotation, parent);
 
+    /// <summary>Copies a template at a world position and rotation without the direct children <paramref name="leaveOut"/> picks.</summary>
+    public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent, Func<GameObject, bool>? leaveOut) =>
+        World.Current.Instantiate(template, position, rotation, parent, leaveOut);
+
     /// <summary>Copies the object that carries a component and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T component, Transform? parent = null) where T : Component
     {

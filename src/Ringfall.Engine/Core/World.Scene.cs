@@ -136,9 +136,17 @@ public sealed partial class World
     }
 
     /// <summary>Copies an object tree at a world position and rotation.</summary>
-    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(template, position, rotation, parent, null);
+
+    /// <summary>
+    /// Copies an object tree at a world position and rotation without the template's direct children
+    /// for which <paramref name="leaveOut"/> is true: cheaper than copying them to remove them at once.
+    /// References to what was left out come out null.
+    /// </summary>
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent, Func<GameObject, bool>? leaveOut)
     {
-        var copy = Copier.Copy(template, PoolOf(template));
+        var copy = Copier.Copy(template, PoolOf(template), leaveOut);
         if (parent is not null) copy.Transform.SetParentRaw(parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;

@@ -8,8 +8,10 @@ namespace Ringfall.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    Material[] materials = [];
+    [CopiedByComponent] Material[] materials = [];
     bool ownsFirst;
+    // The array of a recycled renderer's last life, which its next copy fills instead of a new one.
+    Material[]? spareMaterials;
 
     /// <summary>A disabled renderer is not drawn; the object still takes part in the game.</summary>
     public bool Enabled { get; set; } = true;
@@ -72,7 +74,19 @@ public abstract class Renderer : Component
 
     protected internal override void OnCopied(Component original)
     {
-        // A copy shares its template's materials, even one the template made its own.
+        // A copy shares its template's materials, even one the template made its own, but never its array.
         ownsFirst = false;
+        var from = materials;
+        if (from.Length > 0)
+        {
+            var own = spareMaterials is { } spare && spare.Length == from.Length ? spare : new Material[from.Length];
+            from.AsSpan().CopyTo(own);
+            materials = own;
+        }
+        spareMaterials = null;
     }
+
+    internal override object? SpareBuffers => materials.Length > 0 ? materials : null;
+
+    internal override void KeepSpareBuffers(object spare) => spareMaterials = (Material[])spare;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ringfall.Engine;
 
@@ -28,6 +29,9 @@ public sealed partial class PhysicsWorld
     // rest) nothing drains it, so they are swept out before they outnumber the live ones.
     int removedInQueue;
     readonly Dictionary<Mesh, MeshShape> shapes = new();
+    // Shapes no collider uses now, kept while their mesh lives: the next level's rings are made of
+    // the same meshes, and rebuilding a shape (its triangles, whether it is closed) is not free.
+    readonly ConditionalWeakTable<Mesh, MeshShape> idleShapes = new();
     int queryStamp;
 
     internal PhysicsWorld(World world) => this.world = world;
@@ -179,14 +183,20 @@ public sealed partial class PhysicsWorld
 
     internal MeshShape AcquireShape(Mesh mesh)
     {
-        if (!shapes.TryGetValue(mesh, out var s)) shapes[mesh] = s = new MeshShape(mesh);
+        if (!shapes.TryGetValue(mesh, out var s))
+        {
+            if (!idleShapes.TryGetValue(mesh, out s)) s = new MeshShape(mesh);
+            shapes[mesh] = s;
+        }
         s.Users++;
         return s;
     }
 
     internal void ReleaseShape(MeshShape s)
     {
-        if (--s.Users == 0) shapes.Remove(s.Mesh);
+        if (--s.Users != 0) return;
+        shapes.Remove(s.Mesh);
+        idleShapes.AddOrUpdate(s.Mesh, s);
     }
 
     // ---------------------------------------------------------------- queries

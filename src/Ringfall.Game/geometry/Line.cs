@@ -21,7 +21,10 @@ public sealed class Line
     /// Where this edge (already in plane space) strictly crosses the height <paramref name="Y"/>;
     /// false when an end lies on it or both ends are on one side. K runs from _v0 (0) to _v1 (1).
     /// </summary>
-    public bool getColide(float Y, out Vector3 colidePos, out float K)
+    public bool getColide(float Y, out Vector3 colidePos, out float K) => Colide(_v0, _v1, Y, out colidePos, out K);
+
+    /// <summary><see cref="getColide"/> for the edge from <paramref name="_v0"/> to <paramref name="_v1"/>.</summary>
+    internal static bool Colide(Vector3 _v0, Vector3 _v1, float Y, out Vector3 colidePos, out float K)
     {
         colidePos = Vector3.Zero;
         float d0 = _v0.Y - Y, d1 = _v1.Y - Y;
@@ -42,14 +45,19 @@ public sealed class Line
     }
 
     /// <summary>The end that is not <paramref name="point"/>.</summary>
-    public Vector3 getAnOtherPoint(Vector3 point) => MeshClipFunctions.SamePoint(point, _v0) ? _v1 : _v0;
+    public Vector3 getAnOtherPoint(Vector3 point) => AnOtherPoint(_v0, _v1, point);
+
+    internal static Vector3 AnOtherPoint(Vector3 _v0, Vector3 _v1, Vector3 point) => MeshClipFunctions.SamePoint(point, _v0) ? _v1 : _v0;
 
     /// <summary>The end this edge shares with <paramref name="other"/>.</summary>
-    public Vector3 commonVec3(Line other)
+    public Vector3 commonVec3(Line other) => Common(_v0, _v1, other._v0, other._v1);
+
+    /// <summary><see cref="commonVec3"/> for the edges (_v0, _v1) and (o0, o1).</summary>
+    internal static Vector3 Common(Vector3 _v0, Vector3 _v1, Vector3 o0, Vector3 o1)
     {
-        if (MeshClipFunctions.SamePoint(other._v0, _v0)) return _v0;
-        if (MeshClipFunctions.SamePoint(other._v0, _v1)) return _v1;
-        if (MeshClipFunctions.SamePoint(other._v1, _v0)) return _v0;
+        if (MeshClipFunctions.SamePoint(o0, _v0)) return _v0;
+        if (MeshClipFunctions.SamePoint(o0, _v1)) return _v1;
+        if (MeshClipFunctions.SamePoint(o1, _v0)) return _v0;
         return _v1;
     }
 }

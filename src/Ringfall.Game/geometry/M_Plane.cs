@@ -24,27 +24,43 @@ public sealed class M_Plane
     /// <summary>The edges of the triangle (corners in world space) that cross the plane.</summary>
     public ContactInfo getContactInfo(Vector3 v0, Vector3 v1, Vector3 v2)
     {
+        var info = new ContactInfo();
+        Span<Crossing> recorded = stackalloc Crossing[3];
+        int n = Cross(v0, v1, v2, recorded);
+        for (int i = 0; i < n; i++) info.Record(new Line(recorded[i].V0, recorded[i].V1), recorded[i].Point, recorded[i].K);
+        return info;
+    }
+
+    /// <summary>One crossing edge (world-space ends), its crossing point in world space and its edge parameter.</summary>
+    internal readonly record struct Crossing(Vector3 V0, Vector3 V1, Vector3 Point, float K);
+
+    /// <summary>
+    /// The crossings <see cref="getContactInfo"/> records, in its order, without the maps and lines
+    /// it builds: a mesh cut asks this of every triangle. Returns how many were recorded.
+    /// </summary>
+    internal int Cross(Vector3 v0, Vector3 v1, Vector3 v2, Span<Crossing> recorded)
+    {
         var inverse = Quaternion.Inverse(rotation);
         var r0 = Vector3.Transform(v0, inverse);
         var r1 = Vector3.Transform(v1, inverse);
         var r2 = Vector3.Transform(v2, inverse);
 
-        var info = new ContactInfo();
         var found = new Crossings();
-        Examine(info, new Line(v0, v1), new Line(r0, r1), ref found);
-        Examine(info, new Line(v2, v0), new Line(r2, r0), ref found);
-        Examine(info, new Line(v1, v2), new Line(r1, r2), ref found);
-        return info;
+        int n = 0;
+        Examine(v0, v1, r0, r1, ref found, recorded, ref n);
+        Examine(v2, v0, r2, r0, ref found, recorded, ref n);
+        Examine(v1, v2, r1, r2, ref found, recorded, ref n);
+        return n;
     }
 
-    void Examine(ContactInfo info, Line edge, Line twin, ref Crossings found)
+    void Examine(Vector3 e0, Vector3 e1, Vector3 t0, Vector3 t1, ref Crossings found, Span<Crossing> recorded, ref int n)
     {
-        if (!twin.getColide(Y, out var point, out var k)) return;
+        if (!Line.Colide(t0, t1, Y, out var point, out var k)) return;
         // Only real crossings count as duplicates; an edge that misses has no point to compare.
         for (int i = 0; i < found.Count; i++)
             if (Approximately(point, found[i])) return;
         found.Add(point);
-        info.Record(edge, Vector3.Transform(point, rotation), k);
+        recorded[n++] = new Crossing(e0, e1, Vector3.Transform(point, rotation), k);
     }
 
     /// <summary>Shows the plane on a scene object named "Plane", if one is active, for tuning.</summary>

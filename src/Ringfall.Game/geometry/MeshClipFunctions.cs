@@ -107,23 +107,24 @@ public sealed class MeshClipFunctions : Behaviour
         var wa = Vector3.Transform(verts[a], toWorld);
         var wb = Vector3.Transform(verts[b], toWorld);
         var wc = Vector3.Transform(verts[c], toWorld);
-        var info = plane.getContactInfo(wa, wb, wc);
-        if (!info.hasCollide()) return false;
+        // What getContactInfo finds, without its maps: the triangle is split only when exactly two edges cross.
+        Span<M_Plane.Crossing> crossings = stackalloc M_Plane.Crossing[3];
+        if (plane.Cross(wa, wb, wc, crossings) != 2) return false;
 
         // A list walked in order, not a dictionary: corners that coincide must not clash as keys.
         corners[0] = (wa, a);
         corners[1] = (wb, b);
         corners[2] = (wc, c);
-        var e1 = info.First!;
-        var e2 = info.Second!;
-        var apex = e1.commonVec3(e2);
+        var e1 = crossings[0];
+        var e2 = crossings[1];
+        var apex = Line.Common(e1.V0, e1.V1, e2.V0, e2.V1);
         int m = getIndex(corners, apex);
-        int o = getIndex(corners, e1.getAnOtherPoint(apex));
+        int o = getIndex(corners, Line.AnOtherPoint(e1.V0, e1.V1, apex));
         // Near-coincident corners can resolve apex and far end to one corner; such a sliver stays whole.
         if (m < 0 || o < 0 || m == o) return false;
 
-        int s1 = AddCrossing(info._collideInfos[e1], e1, info.Ks[e1], toLocal);
-        int s2 = AddCrossing(info._collideInfos[e2], e2, info.Ks[e2], toLocal);
+        int s1 = AddCrossing(e1, toLocal);
+        int s2 = AddCrossing(e2, toLocal);
 
         // The new vertex on the edge from the apex to corner x is s1 when x is E1's far end.
         // Each set keeps the winding of (a, b, c).
@@ -145,12 +146,13 @@ public sealed class MeshClipFunctions : Behaviour
         return true;
     }
 
-    int AddCrossing(Vector3 worldPoint, Line edge, float k, in Matrix4x4 toLocal)
+    int AddCrossing(in M_Plane.Crossing edge, in Matrix4x4 toLocal)
     {
         int s = verts.Count;
-        verts.Add(Vector3.Transform(worldPoint, toLocal));
-        int j0 = getIndex(corners, edge._v0);
-        int j1 = getIndex(corners, edge._v1);
+        float k = edge.K;
+        verts.Add(Vector3.Transform(edge.Point, toLocal));
+        int j0 = getIndex(corners, edge.V0);
+        int j1 = getIndex(corners, edge.V1);
         if (uvs.Count > 0) uvs.Add(uvs[j0] + k * (uvs[j1] - uvs[j0]));
         norms.Add(norms[j0] + k * (norms[j1] - norms[j0]));
         if (colors.Count > 0) colors.Add(Color.Lerp(colors[j0], colors[j1], k));

@@ -107,8 +107,10 @@ public partial class Base
         int extraBoosts = ThirdField(table.getString(row, "boost"));
         foreach (var cell in UnusedPickupCells) _ = ThirdField(table.getString(row, cell));
 
+        leaveOut = LeftOutOfNewRings();
         if (isManual) BuildManual(entries, N, table, row);
         else BuildRandom(table, row, L, N);
+        leaveOut = null;
 
         PlaceFinish();
         LastBuild.RingCount = platforms.Count - 2;
@@ -248,9 +250,12 @@ public partial class Base
         LastBuild.RingsPerDegree[degree]++;
     }
 
+    // The pieces new rings are copied without while the rings are placed.
+    Func<GameObject, bool>? leaveOut;
+
     void PlaceRing(GameObject template, float rotationDegrees)
     {
-        var ring = Instantiate(template, new Vector3(0, currentYOffset, 0), Vec.Euler(0, rotationDegrees, 0), Transform);
+        var ring = Instantiate(template, new Vector3(0, currentYOffset, 0), Vec.Euler(0, rotationDegrees, 0), Transform, leaveOut);
         platforms.Add(ring);
     }
 
@@ -259,8 +264,10 @@ public partial class Base
     {
         var theme = ChangeThemes.m_chooseTheme;
         if (theme is null) return;
-        foreach (var piece in ring.Transform.Children)
+        var pieces = ring.Transform;
+        for (int i = 0; i < pieces.ChildCount; i++)
         {
+            var piece = pieces.GetChild(i);
             var renderer = piece.GameObject.GetComponent<MeshRenderer>();
             if (renderer is null) continue;
             var tag = piece.GameObject.Tag;

@@ -21,32 +21,52 @@ public partial class Base
     /// <summary>The theme rule for one piece.</summary>
     public void HidePlatformPer(ThemeType Type, GameObject child)
     {
-        var tag = child.Tag;
-        if (Type != ThemeType.ShuiGuo_HuoLongGuo && tag == TowerTags.DragonFruit) Remove(child);
-        if (Type != ThemeType.TaiKong)
-        {
-            if (Type == ThemeType.ShuiGuo && IsDecoration(tag)) Remove(child);
-            if (tag == TowerTags.SpaceVariant) Remove(child);
-        }
-        var chosen = ChangeThemes.m_chooseTheme;
-        if ((chosen is null || chosen.m_ThemeType != ThemeType.ChenShi) && tag == TowerTags.CityDeadlyVariant) Remove(child);
+        if (ThemeRemoves(Type, ChangeThemes.m_chooseTheme?.m_ThemeType, child.Tag)) Remove(child);
     }
+
+    /// <summary>Whether the theme rule removes a piece with this tag; <paramref name="chosen"/> is the type of the theme in force.</summary>
+    static bool ThemeRemoves(ThemeType type, ThemeType? chosen, string tag)
+    {
+        if (type != ThemeType.ShuiGuo_HuoLongGuo && tag == TowerTags.DragonFruit) return true;
+        if (type != ThemeType.TaiKong && (type == ThemeType.ShuiGuo && IsDecoration(tag) || tag == TowerTags.SpaceVariant)) return true;
+        return chosen != ThemeType.ChenShi && tag == TowerTags.CityDeadlyVariant;
+    }
+
+    /// <summary>The decorations the level type removes; null for a type that keeps everything (the theme rule too).</summary>
+    static string[]? RemovedOnType(int type) => type switch { 0 => RemovedOnType0, 1 => RemovedOnType1, 2 => RemovedOnType2, _ => null };
 
     /// <summary>The level-type rule, then the theme rule, on every piece of platforms[platcount].</summary>
     public void HidePlatformsObject(int platcount)
     {
         var theme = ChangeThemes.m_chooseTheme;
         if (theme is null || platcount < 0 || platcount >= platforms.Count) return;
-        string[]? removed = gametype switch { 0 => RemovedOnType0, 1 => RemovedOnType1, 2 => RemovedOnType2, _ => null };
+        var removed = RemovedOnType(gametype);
         if (removed is null) return;
         var type = theme.m_ThemeType;
         var ring = platforms[platcount].Transform;
         for (int i = 0; i < ring.ChildCount; i++)
         {
             var piece = ring.GetChild(i).GameObject;
-            if (Array.IndexOf(removed, piece.Tag) >= 0) Remove(piece);
-            HidePlatformPer(type, piece);
+            if (Array.IndexOf(removed, piece.Tag) >= 0 || ThemeRemoves(type, type, piece.Tag)) Remove(piece);
         }
+    }
+
+    // The rules of this build, for the pieces a new ring is copied without.
+    string[]? removedOnBuild;
+    ThemeType themeOnBuild;
+    Func<GameObject, bool>? leftOutOfRing;
+
+    /// <summary>
+    /// What a new ring is copied without: the pieces <see cref="HidePlatformsObject"/> would remove
+    /// from it at once, which then never need making and destroying. Null when it removes nothing.
+    /// </summary>
+    Func<GameObject, bool>? LeftOutOfNewRings()
+    {
+        var theme = ChangeThemes.m_chooseTheme;
+        removedOnBuild = theme is null ? null : RemovedOnType(gametype);
+        if (removedOnBuild is null) return null;
+        themeOnBuild = theme!.m_ThemeType;
+        return leftOutOfRing ??= piece => Array.IndexOf(removedOnBuild!, piece.Tag) >= 0 || ThemeRemoves(themeOnBuild, themeOnBuild, piece.Tag);
     }
 
     /// <summary>The start screen's rule for the first platform.</summary>

@@ -75,6 +75,44 @@ public class RecycleTests
     }
 
     [Fact]
+    public void Children_left_out_of_a_copy_are_not_made_and_their_old_objects_wait_for_a_later_copy()
+    {
+        using var t = new TestWorld();
+        var (template, _, _) = Ring();
+        var holder = template.GetComponent<Holder>()!;
+        holder.Items.Add(template.Transform.GetChild(1).GameObject);
+        holder.Sibling = holder;
+        t.World.RecycleCopiesOf(template);
+        int renderers = t.World.Look.Renderers.MeshRenderers.Length;
+
+        var full = t.World.Instantiate(template);
+        var pieces = full.Transform.Children.Select(c => c.GameObject).ToArray();
+        EngineObject.Destroy(full);
+        t.Step();
+
+        var noSpider = t.World.Instantiate(template, Vector3.Zero, Quaternion.Identity, null, piece => piece.Tag == "zhizhu");
+        Assert.Same(full, noSpider);
+        Assert.Equal(new[] { pieces[0], pieces[2] }, noSpider.Transform.Children.Select(c => c.GameObject));
+        Assert.Equal(renderers + 2, t.World.Look.Renderers.MeshRenderers.Length);
+        var h = noSpider.GetComponent<Holder>()!;
+        // References into the copy are remapped; those to what was left out come out null, not the template's.
+        Assert.Same(pieces[2], h.Inside);
+        Assert.Same(h, h.Sibling);
+        Assert.Equal(new GameObject?[] { null }, h.Items);
+
+        var noDeadly = t.World.Instantiate(template, Vector3.Zero, Quaternion.Identity, null, piece => piece.Tag == "Fail");
+        Assert.Null(noDeadly.GetComponent<Holder>()!.Inside);
+        Assert.Equal(new[] { "piece0", "spider" }, noDeadly.Transform.Children.Select(c => c.GameObject.Name));
+
+        EngineObject.Destroy(noSpider);
+        t.Step();
+        var again = t.World.Instantiate(template);
+        // The spider's slot kept its old object while it was left out.
+        Assert.Equal(pieces, again.Transform.Children.Select(c => c.GameObject));
+        Assert.All(again.Transform.Children, c => Assert.NotNull(c.GameObject.GetComponent<MeshRenderer>()));
+    }
+
+    [Fact]
     public void A_piece_still_in_the_scene_and_a_removal_asked_in_an_earlier_life_leave_the_new_copy_alone()
     {
         using var t = new TestWorld();
