@@ -24,9 +24,9 @@ GAME=(dotnet src/Ringfall.Desktop/bin/Release/net10.0/Ringfall.Desktop.dll)
 load() { cut -d' ' -f1 /proc/loadavg; }
 
 if [[ "${1:-}" == "--memory" ]]; then
-  # The bot from level 10 on (400-600 frames a level) far enough to pass level 200; the game
+  # The bot from level 10 on (400-750 frames a level: 140,000 frames end at level 199) far enough to pass level 200; the game
   # reports the highest resident size of every ten levels, the script its spread from 10 to 199.
-  frames=${MEMORY_FRAMES:-140000}
+  frames=${MEMORY_FRAMES:-150000}
   echo "bot run of $frames frames from level 10 at $SIZE (load $(load))"
   out=$("${GAME[@]}" --size "$SIZE" --frames "$frames" --autoplay --stats --start-level 10 2>&1 | grep -E "resident|frame time")
   echo "$out" | grep -E "frame time|first frame"

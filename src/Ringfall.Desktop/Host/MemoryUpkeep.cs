@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime;
 using System.Runtime.InteropServices;
 
@@ -7,7 +8,8 @@ namespace Ringfall.Desktop.Host;
 /// Keeps the window's resident size flat over a long session. Every level is a new scene: the
 /// last one's objects have lived long enough to reach the oldest generation, and nothing else
 /// collects it while a frame allocates nothing, so they pile up level after level; the C
-/// allocator keeps what the driver freed. Shortly after each scene load both are given back.
+/// allocator keeps what the driver freed; the shader compiler's code stays mapped after its
+/// compiles. Shortly after each scene load all three are given back.
 /// </summary>
 public sealed partial class MemoryUpkeep
 {
@@ -19,6 +21,11 @@ public sealed partial class MemoryUpkeep
 
     // glibc's mallopt parameter for the number of allocator arenas.
     const int MallocArenaMax = -8;
+
+    const int AdviseDontNeed = 4;
+
+    /// <summary>The library a software rasteriser compiles its shaders with (Mesa's llvmpipe: the system's LLVM).</summary>
+    public const string ShaderCompilerLibrary = "libLLVM";
 
     static bool glibc = OperatingSystem.IsLinux();
     int due = FramesAfterStart;
@@ -51,9 +58,13 @@ public sealed partial class MemoryUpkeep
         GiveBack();
     }
 
-    /// <summary>Collects everything (compacting) and hands the allocator's free pages back to the system.</summary>
+    /// <summary>
+    /// Collects everything (compacting), hands the allocator's free pages back to the system and
+    /// lets go of the shader compiler's code.
+    /// </summary>
     public static void GiveBack()
     {
+        DropCompilerCode();
         // Aggressive, unlike a forced collection, also decommits what the heap no longer uses.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -67,6 +78,80 @@ public sealed partial class MemoryUpkeep
             glibc = false;
         }
     }
+
+    /// <summary>
+    /// Lets go of the shader compiler's code. A software rasteriser compiles its shaders with the
+    /// LLVM library, and the first compiles leave some 45 MB of its code mapped in, a quarter of
+    /// the window's resident size, though frames run none of it. The pages are the library file's
+    /// own, never written, so they are only unmapped: the next compile maps back from the file
+    /// what it runs. Safe from any thread. Returns the bytes of code let go (0 without the library).
+    /// </summary>
+    public static long DropCompilerCode()
+    {
+        // A library stays where it was mapped: found once, its code is let go without reading the maps again.
+        var code = compilerCode ??= CodeOf(ShaderCompilerLibrary) is { Length: > 0 } found ? found : null;
+        return code is null ? 0 : Drop(code);
+    }
+
+    static (ulong Start, ulong End)[]? compilerCode;
+
+    /// <summary>As <see cref="DropCompilerCode"/>, for the code of any library whose file name starts so.</summary>
+    public static long DropCode(string library) => Drop(CodeOf(library));
+
+    static unsafe long Drop((ulong Start, ulong End)[] code)
+    {
+        long dropped = 0;
+        try
+        {
+            foreach (var (start, end) in code)
+                if (madvise((void*)start, (nuint)(end - start), AdviseDontNeed) == 0) dropped += (long)(end - start);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without madvise the code stays, as it would anyway.
+        }
+        return dropped;
+    }
+
+    static (ulong Start, ulong End)[] CodeOf(string library)
+    {
+        if (!OperatingSystem.IsLinux()) return [];
+        var found = new List<(ulong, ulong)>(2);
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/maps"))
+                if (IsCodeOf(line, library, out ulong start, out ulong end)) found.Add((start, end));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without /proc nothing is found.
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>
+    /// Whether a line of /proc/self/maps ("start-end perms offset device inode path") is the
+    /// executable, unwritten mapping of a library whose file name starts with <paramref name="library"/>.
+    /// </summary>
+    public static bool IsCodeOf(ReadOnlySpan<char> line, string library, out ulong start, out ulong end)
+    {
+        start = end = 0;
+        int dash = line.IndexOf('-'), space = line.IndexOf(' ');
+        if (dash <= 0 || space <= dash) return false;
+        var rest = line[(space + 1)..];
+        // Executable and private; a private mapping that was ever written would lose what was written.
+        if (!rest.StartsWith("r-xp ")) return false;
+        int slash = rest.IndexOf('/');
+        if (slash < 0) return false;
+        var path = rest[slash..].TrimEnd();
+        if (!path[(path.LastIndexOf('/') + 1)..].StartsWith(library, StringComparison.Ordinal)) return false;
+        return ulong.TryParse(line[..dash], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out start)
+            && ulong.TryParse(line[(dash + 1)..space], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out end)
+            && end > start;
+    }
+
+    [LibraryImport("libc", EntryPoint = "madvise")]
+    private static unsafe partial int madvise(void* address, nuint length, int advice);
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int mallopt(int parameter, int value);

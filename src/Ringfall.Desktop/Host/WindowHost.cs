@@ -103,6 +103,8 @@ public static class WindowHost
             StartTimes.Mark("sound device");
             var renderer = new SceneRenderer(AssetsFolder, null, options.RenderBaseline, fonts);
             StartTimes.Mark("renderer");
+            // Its shaders are compiled: the compiler's code goes before the scene's build peaks.
+            MemoryUpkeep.DropCompilerCode();
             try
             {
                 // Rethrows what stopped the world's start (a profile in use ...) as it was thrown.

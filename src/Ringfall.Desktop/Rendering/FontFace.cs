@@ -34,7 +34,7 @@ public sealed unsafe class FontFace : IDisposable
             GlyphPadding = AtlasPadding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(image),
+            Texture = MipmappedUpload.Load(image),
         };
         Raylib.UnloadImage(image);
         if (font.Texture.Id == 0)

@@ -206,6 +206,16 @@ public sealed class Transform : Component
         if (physicsWatchers != 0) Watched();
     }
 
+    /// <summary>
+    /// Forgets the parent and children of a removed object kept for reuse: through them it would
+    /// hold the rest of its old scene alive until it is used again (which resets both anyway).
+    /// </summary>
+    internal void ForgetLinks()
+    {
+        children.Clear();
+        parent = null;
+    }
+
     /// <summary>The state of a new transform, for an object used again; its old parent has let it go.</summary>
     internal void ResetForReuse()
     {

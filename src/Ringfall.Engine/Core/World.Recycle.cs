@@ -34,7 +34,10 @@ public sealed partial class World
             var nodes = root.copyNodes!;
             root.copyPool = null;
             root.copyNodes = null;
-            if (copyPools.TryGetValue(pool.Template, out var current) && current == pool) pool.Give(nodes);
+            if (!copyPools.TryGetValue(pool.Template, out var current) || current != pool) continue;
+            foreach (var node in nodes)
+                if (node.IsFree) node.Transform.ForgetLinks();
+            pool.Give(nodes);
         }
         removedCopies.Clear();
     }

@@ -180,8 +180,20 @@ public sealed partial class World
     {
         if (target.IsDestroyed) return;
         if (target is GameObject { IsTemplate: true } template) { DiscardTemplate(template); return; }
-        if (delay > 0f) delayedDestroy.Add((target, Time.GameTimeExact + delay, target.life));
+        if (delay > 0f) DestroyLater(target, Time.GameTimeExact + delay);
         else pendingDestroy.Add(target);
+    }
+
+    /// <summary>Removals asked for with a delay and not yet carried out.</summary>
+    internal int DelayedRemovals => delayedDestroy.Count;
+
+    void DestroyLater(EngineObject target, double due)
+    {
+        // A clean-up that sweeps a container again and again (every broken ring the children of
+        // all before it) would otherwise list the same objects thousands of times.
+        if (earliestRemoval.TryGetValue(target, out var first) && first.Life == target.life && first.Due <= due) return;
+        earliestRemoval[target] = (due, target.life);
+        delayedDestroy.Add((target, due, target.life));
     }
 
     /// <summary>Removes at once. Only for the end of the frame and scene loads; game code uses <see cref="Destroy"/>.</summary>
@@ -308,6 +320,9 @@ public sealed partial class World
             if (!go.IsDestroyed && go.Transform.Parent is null && !go.SurvivesLoad) DestroyNow(go);
         pendingDestroy.Clear();
         delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed || d.Target.life != d.Life);
+        earliestRemoval.Clear();
+        foreach (var (target, due, life) in delayedDestroy)
+            if (!earliestRemoval.TryGetValue(target, out var first) || due < first.Due) earliestRemoval[target] = (due, life);
         if (!stepping) Compact();
         SceneName = name;
         SceneLoads++;

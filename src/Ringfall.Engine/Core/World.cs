@@ -19,6 +19,8 @@ public sealed partial class World : IDisposable
     readonly List<Behaviour> startQueue = new(64);
     readonly List<EngineObject> pendingDestroy = new(64);
     readonly List<(EngineObject Target, double Due, int Life)> delayedDestroy = new(32);
+    // The earliest removal asked for each object in delayedDestroy, so asking again for a later one adds nothing.
+    readonly Dictionary<EngineObject, (double Due, int Life)> earliestRemoval = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, Action<World>> sceneBuilders = new();
     string? pendingScene;
     float physicsAccumulator;
@@ -162,8 +164,9 @@ public sealed partial class World : IDisposable
                 if (delayedDestroy[i].Due <= now + 1e-6)
                 {
                     // An object recycled since the call is another object now.
-                    var (target, _, life) = delayedDestroy[i];
+                    var (target, due, life) = delayedDestroy[i];
                     if (target.life == life) pendingDestroy.Add(target);
+                    if (earliestRemoval.TryGetValue(target, out var first) && first == (due, life)) earliestRemoval.Remove(target);
                     delayedDestroy.RemoveAt(i);
                 }
             }

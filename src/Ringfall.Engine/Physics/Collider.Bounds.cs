@@ -52,6 +52,16 @@ public abstract partial class Collider
         chainLength = -1;
     }
 
+    /// <summary>
+    /// Stops watching and forgets the transforms as well, for a collider leaving its world: a
+    /// removed copy kept for reuse would otherwise hold its whole old scene alive through them.
+    /// </summary>
+    internal void DropChain()
+    {
+        ReleaseChain();
+        Array.Clear(chain);
+    }
+
     /// <summary>Rebuilds the pivot-space bounds if anything they depend on changed.</summary>
     internal void EnsureBound(PhysicsWorld physics, int stamp)
     {

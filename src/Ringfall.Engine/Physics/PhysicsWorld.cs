@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
             c.queued = false;
             if (++removedInQueue > 32 && removedInQueue * 2 > queue.Count) DropRemovedFromQueue();
         }
-        c.ReleaseChain();
+        c.DropChain();
         SetPivot(c, null);
         c.ReleaseShape(this);
     }

@@ -139,6 +139,38 @@ public class LifecycleTests
         Assert.True(go.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(new[] { 0.5f, 1.5f }, 30)]
+    [InlineData(new[] { 1.5f, 0.5f }, 30)]
+    [InlineData(new[] { 1f, 1f, 1f }, 60)]
+    public void Asking_again_for_a_delayed_removal_keeps_the_earliest(float[] delays, int framesToRemoval)
+    {
+        using var t = new TestWorld();
+        var go = new GameObject("later");
+        foreach (float d in delays) EngineObject.Destroy(go, d);
+        t.Step(framesToRemoval - 1);
+        Assert.False(go.IsDestroyed);
+        t.Step(1);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void Asking_every_frame_for_the_same_delayed_removal_lists_it_once()
+    {
+        using var t = new TestWorld();
+        var swept = Enumerable.Range(0, 50).Select(i => new GameObject("piece" + i)).ToArray();
+        // A clean-up that sweeps the same container every frame for a second.
+        for (int frame = 0; frame < 60; frame++)
+        {
+            foreach (var go in swept) EngineObject.Destroy(go, 2f);
+            t.Step();
+        }
+        Assert.Equal(swept.Length, t.World.DelayedRemovals);
+        t.Step(60);
+        Assert.All(swept, go => Assert.True(go.IsDestroyed));
+        Assert.Equal(0, t.World.DelayedRemovals);
+    }
+
     [Fact]
     public void Find_sees_active_objects_only_and_walks_paths()
     {

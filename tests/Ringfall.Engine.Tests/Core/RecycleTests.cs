@@ -139,4 +139,33 @@ public class RecycleTests
         Assert.False(decoration.IsDestroyed);
         Assert.Equal(3, again.Transform.ChildCount);
     }
+
+    [Fact]
+    public void A_copy_waiting_for_reuse_lets_its_old_scene_go()
+    {
+        using var t = new TestWorld();
+        var (template, _, _) = Ring();
+        t.World.RecycleCopiesOf(template);
+        var oldScene = BuildAndRemoveScene(t, template);
+        Assert.Equal(1, t.World.RecycledCopiesOf(template));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // Neither the copy's place in the tree nor its colliders' watch on the tower keep the tower.
+        Assert.False(oldScene.IsAlive);
+    }
+
+    // In a method of its own, so no local of the test keeps the scene.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference BuildAndRemoveScene(TestWorld t, GameObject template)
+    {
+        var tower = new GameObject("tower");
+        var ring = t.World.Instantiate(template, new Vector3(0, -15, 0), Quaternion.Identity, tower.Transform);
+        // A query brings the colliders' bounds up to date: they watch the tower above them.
+        t.World.Physics.Raycast(new Vector3(4, 10, 0.5f), -Vector3.UnitY, 100f, out _);
+        t.Step();
+        EngineObject.Destroy(tower);
+        t.Step();
+        return new WeakReference(tower);
+    }
 }
