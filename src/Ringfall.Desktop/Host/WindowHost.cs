@@ -42,6 +42,8 @@ public static class WindowHost
         var starting = Task.Factory.StartNew(() =>
         {
             var s = GameSession.Start(options);
+            // The colliders' shapes are built here too, not in the first frames the player sees.
+            s.World.Physics.Prepare();
             StartTimes.Mark("scene");
             // The build's scratch (tens of megabytes of painting) goes before the first frame adds its own.
             MemoryUpkeep.GiveBack();

@@ -202,6 +202,12 @@ public sealed partial class PhysicsWorld
     // ---------------------------------------------------------------- queries
 
     /// <summary>
+    /// Brings every collider's bounds and shape up to date now, as any query would, so the first
+    /// step after a scene is built does not pay for it (a host can call it before handing the world over).
+    /// </summary>
+    public void Prepare() => RefreshBounds(++queryStamp);
+
+    /// <summary>
     /// The first collider along a ray, up to maxDistance. Triggers are skipped unless asked for;
     /// a sphere or box that contains the origin is not hit.
     /// </summary>

@@ -29,7 +29,16 @@ public class BroadPhaseTests
     [InlineData("reparent the piece")]
     [InlineData("enable the collider")]
     [InlineData("activate the piece")]
-    public void Changes_made_after_the_first_steps_are_followed(string change)
+    public void Changes_made_after_the_first_steps_are_followed(string change) => Follow(change, prepareFirst: false);
+
+    [Theory]
+    [InlineData("move the ring")]
+    [InlineData("edit the mesh")]
+    [InlineData("reparent the piece")]
+    [InlineData("activate the piece")]
+    public void Changes_made_after_preparing_before_any_step_are_followed(string change) => Follow(change, prepareFirst: true);
+
+    static void Follow(string change, bool prepareFirst)
     {
         using var rig = new PhysicsRig();
         var s = new Scene();
@@ -50,6 +59,15 @@ public class BroadPhaseTests
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };
         rig.AddBall(PhysicsRig.Column(6f), new Vector3(0, -5, 0));
+        if (prepareFirst)
+        {
+            // What a host does with a freshly built scene: the shapes are built before the first step.
+            rig.Physics.Prepare();
+            apply();
+            rig.Step(120);
+            Assert.Same(s.Collider, Assert.Single(rig.BallLog.Collisions).Collider);
+            return;
+        }
 
         rig.Step(20);
         Assert.Empty(rig.BallLog.Collisions);
