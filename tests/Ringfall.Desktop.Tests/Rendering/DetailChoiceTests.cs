@@ -12,23 +12,8 @@ public class DetailChoiceTests
     [Fact]
     public void Rings_past_the_next_one_are_drawn_with_their_far_mesh_the_two_under_the_ball_in_full_and_the_baseline_never_far()
     {
-        GameStatics.ResetAll();
-        try
-        {
-            Run();
-        }
-        finally
-        {
-            // The next test's game starts as a fresh process would.
-            GameStatics.ResetAll();
-        }
-    }
-
-    static void Run()
-    {
-        var options = Options.Parse(["--headless", "--autoplay", "--offline", "--seed", "1", "--start-level", "120", "--frames", "2400"], out var error)
-            ?? throw new ArgumentException(error);
-        using var session = GameSession.Start(options);
+        using var game = new InProcessGame("--headless", "--autoplay", "--offline", "--seed", "1", "--start-level", "120", "--frames", "2400");
+        var session = game.Session;
         int near = 0, far = 0;
         for (int frame = 0; frame < 2400; frame++)
         {

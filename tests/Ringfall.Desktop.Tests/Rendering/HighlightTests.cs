@@ -77,23 +77,10 @@ public class HighlightTests
     [Fact]
     public void Where_the_bound_leaves_a_glossy_copy_per_vertex_no_point_of_its_curved_faces_catches_a_highlight()
     {
-        GameStatics.ResetAll();
-        try
-        {
-            // A glass theme: glossy pieces, shards and column.
-            Run(120);
-        }
-        finally
-        {
-            GameStatics.ResetAll();
-        }
-    }
-
-    static void Run(int level)
-    {
-        var options = Options.Parse(["--headless", "--autoplay", "--offline", "--seed", "1", "--start-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "900"], out var error)
-            ?? throw new ArgumentException(error);
-        using var session = GameSession.Start(options);
+        // A glass theme: glossy pieces, shards and column.
+        const int level = 120;
+        using var game = new InProcessGame("--headless", "--autoplay", "--offline", "--seed", "1", "--start-level", "120", "--frames", "900");
+        var session = game.Session;
         var random = new Random(7);
         var splits = new Dictionary<Mesh, (int Flat, int[] Order, float MaxUp)>(ReferenceEqualityComparer.Instance);
         int hidden = 0, checkedPoints = 0;
