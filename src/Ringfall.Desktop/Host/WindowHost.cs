@@ -173,6 +173,7 @@ public static class WindowHost
             if (Raylib.WindowShouldClose()) break;
             long start = Stopwatch.GetTimestamp();
 
+            renderer.Timer?.Begin(PassTimer.Update);
             presses.Read();
             HandleKeys(session.World, presses);
             float dt = session.FixedStep ? (float)GameSession.FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.1f);
@@ -195,6 +196,7 @@ public static class WindowHost
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             sound.Update(world.Audio);
+            renderer.Timer?.End();
 
             Raylib.BeginDrawing();
             play.Draw(world, drawGame);
@@ -210,7 +212,9 @@ public static class WindowHost
                 Raylib.EndDrawing();
                 return 1;
             }
+            renderer.Timer?.Begin(PassTimer.Present);
             Raylib.EndDrawing();
+            renderer.Timer?.EndFrame();
             if (frame == 0 && stats is not null)
             {
                 using (var self = Process.GetCurrentProcess()) firstFrameShown = DateTime.Now - self.StartTime;
@@ -237,6 +241,7 @@ public static class WindowHost
             Console.WriteLine(levelMemory!.Describe());
             Console.WriteLine(sound.Played.Describe());
             if (renderer.PixelsShaded is { } pixels) Console.WriteLine(pixels);
+            if (renderer.Timer is { } timer) Console.WriteLine(timer.Describe());
         }
         return 0;
     }

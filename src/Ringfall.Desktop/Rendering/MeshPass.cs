@@ -11,7 +11,10 @@ namespace Ringfall.Desktop.Rendering;
 /// Draws every visible mesh renderer the camera can see: opaque ones near to far by distance band,
 /// and within a band by shader, material and mesh, so copies of one piece go out together in one
 /// instanced draw; then see-through ones far to near without writing depth. Each material gets
-/// the cheapest build of the lit shader that draws it (<see cref="LitShaders"/>). Lists are kept
+/// the cheapest build of the lit shader that draws it (<see cref="LitShaders"/>); a glossy opaque
+/// mesh is drawn in two parts, its flat faces per vertex and its curves per pixel, while a glossy
+/// see-through one is drawn whole per pixel: the far-to-near order allows no batching of parts, and
+/// switching builds for every copy cost the main thread more than its pixels cost. Lists are kept
 /// between frames, so a steady frame allocates nothing.
 /// </summary>
 public sealed unsafe class MeshPass : IDisposable
@@ -236,7 +239,7 @@ public sealed unsafe class MeshPass : IDisposable
     }
 
     // Runs of one material and mesh go out as one instanced draw; first is the list's first instance.
-    // See-through runs of a split glossy mesh go out copy by copy, so far copies stay under near ones.
+    // Blended runs are never split, so copies keep their far-to-near order within a draw.
     void DrawList(Entry[] entries, int[] order, int count, int first, int frame, bool blended = false)
     {
         Material? material = null;
@@ -246,15 +249,14 @@ public sealed unsafe class MeshPass : IDisposable
         for (int k = 0; k < count; k++)
         {
             ref var e = ref entries[order[k]];
-            if (ReferenceEquals(e.Material, material) && ReferenceEquals(e.Mesh, mesh) && e.Mirrored == mirrored && e.PerPixel == perPixel
-                && !(blended && split is not null && mesh!.CurvedFrom > 0)) continue;
+            if (ReferenceEquals(e.Material, material) && ReferenceEquals(e.Mesh, mesh) && e.Mirrored == mirrored && e.PerPixel == perPixel) continue;
             Flush(mesh, first + runStart, k - runStart);
             runStart = k;
             if (!ReferenceEquals(e.Material, material) || e.PerPixel != perPixel)
             {
                 material = e.Material;
                 perPixel = e.PerPixel;
-                ApplyMaterial(material, perPixel, frame);
+                ApplyMaterial(material, perPixel, frame, splitGlossy: !blended);
             }
             if (e.Mirrored != mirrored)
             {
@@ -295,7 +297,7 @@ public sealed unsafe class MeshPass : IDisposable
         DrawCalls++;
     }
 
-    void ApplyMaterial(Material m, bool perPixel, int frame)
+    void ApplyMaterial(Material m, bool perPixel, int frame, bool splitGlossy)
     {
         var c = m.Color;
         var s = m.SpecularColor;
@@ -314,7 +316,7 @@ public sealed unsafe class MeshPass : IDisposable
         var specular = new Vector4(s.R, s.G, s.B, power);
         var uv = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
         split = null;
-        if (glossy)
+        if (glossy && splitGlossy)
         {
             split = shaders.For(perPixel: false, texture != 0);
             split.Use();

@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     readonly UiRenderer ui;
     readonly Sky sky = new();
     readonly PassCounter? counter = PassCounter.FromEnvironment();
+    readonly PassTimer? timer = PassTimer.FromEnvironment();
     int frame;
     bool disposed;
 
@@ -98,13 +99,16 @@ public sealed class SceneRenderer : IDisposable
             if (deferSky && !SkyBehind)
             {
                 counter?.Begin(PassCounter.Sky);
+                timer?.Begin(PassTimer.Sky);
                 if (!SkipSky) sky.DrawFirst(camera!);
                 counter?.End();
                 deferSky = false;
             }
             if (camera is not null && !viewport.IsEmpty) DrawScene(world, camera, viewport, deferSky, width, height);
             counter?.Begin(PassCounter.Ui);
+            timer?.Begin(PassTimer.Ui);
             if (!SkipUi) ui.Draw(world, frame);
+            timer?.End();
             counter?.End();
             counter?.EndFrame();
         }
@@ -121,20 +125,26 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var view = new CameraView(camera, viewport);
+        timer?.Begin(PassTimer.Prepare);
         meshPass.Prepare(world, view, frame);
         counter?.Begin(PassCounter.Opaque);
+        timer?.Begin(PassTimer.Opaque);
         if (!SkipOpaque) meshPass.DrawOpaque();
         counter?.End();
         // The rasteriser's threads draw the opaque scene while the rest is prepared.
         GlNative.Flush();
         counter?.Begin(PassCounter.Sky);
+        timer?.Begin(PassTimer.Sky);
         if (deferSky && !SkipSky) sky.DrawBehind(camera);
         counter?.End();
         counter?.Begin(PassCounter.Glass);
+        timer?.Begin(PassTimer.Glass);
         if (!SkipGlass) meshPass.DrawTransparent();
         counter?.End();
         counter?.Begin(PassCounter.Effects);
+        timer?.Begin(PassTimer.Effects);
         if (!SkipEffects) billboards.Draw(world, view, frame);
+        timer?.End();
         counter?.End();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
@@ -145,14 +155,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var view = new CameraView(camera, viewport);
+        timer?.Begin(PassTimer.Prepare);
         meshPass.Prepare(world, view, frame, plain: true);
         counter?.Begin(PassCounter.Opaque);
+        timer?.Begin(PassTimer.Opaque);
         meshPass.DrawOpaque();
+        timer?.End();
         counter?.End();
         counter?.EndFrame();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
     }
+
+    /// <summary>Main-thread CPU time per part of the frame, when timed (RINGFALL_PASS_TIMES); null otherwise.</summary>
+    public PassTimer? Timer => timer;
 
     /// <summary>Pixels shaded per pass, when counted (RINGFALL_COUNT_PIXELS); null otherwise.</summary>
     public string? PixelsShaded => counter?.Describe();
