@@ -251,6 +251,7 @@ public sealed unsafe class MeshPass : IDisposable
             ref var e = ref entries[order[k]];
             if (ReferenceEquals(e.Material, material) && ReferenceEquals(e.Mesh, mesh) && e.Mirrored == mirrored && e.PerPixel == perPixel) continue;
             Flush(mesh, first + runStart, k - runStart);
+            HandOver();
             runStart = k;
             if (!ReferenceEquals(e.Material, material) || e.PerPixel != perPixel)
             {
@@ -289,8 +290,33 @@ public sealed unsafe class MeshPass : IDisposable
         DrawRange(mesh, mesh.CurvedFrom, mesh.Count - mesh.CurvedFrom, count);
     }
 
+    /// <summary>
+    /// Triangles sent between hand-overs to the rasteriser. Software GL only starts drawing what it
+    /// was sent at a flush (or at the end of the frame); flushing every few thousand triangles lets
+    /// its threads draw the first ones while the rest are still being sent, instead of all at once
+    /// after. Fewer triangles a step cost more in flushes than they win.
+    /// </summary>
+    public const int TrianglesPerHandOver = 3000;
+
+    /// <summary>Whether the baseline hands over too (RINGFALL_BASELINE_FLUSH), to measure what the overlap is worth to it.</summary>
+    static readonly bool BaselineHandsOver = Environment.GetEnvironmentVariable("RINGFALL_BASELINE_FLUSH") is not null;
+
+    int sinceHandOver;
+
+    /// <summary>Off while pixels are counted: the driver's counts come out short across flushes.</summary>
+    public bool HandsOver { get; set; } = true;
+
+    // Between draws: flush once enough triangles wait.
+    void HandOver()
+    {
+        if (sinceHandOver < TrianglesPerHandOver || !HandsOver || (plain && !BaselineHandsOver)) return;
+        GlNative.Flush();
+        sinceHandOver = 0;
+    }
+
     void DrawRange(GpuMesh mesh, int start, int length, int copies)
     {
+        sinceHandOver += length / 3 * copies;
         if (length <= 0) return;
         if (mesh.Indexed) Rlgl.DrawVertexArrayElementsInstanced(start, length, null, copies);
         else Rlgl.DrawVertexArrayInstanced(start, length, copies);

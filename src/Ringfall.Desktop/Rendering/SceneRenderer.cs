@@ -52,7 +52,7 @@ public sealed class SceneRenderer : IDisposable
             fonts.Dispose();
             throw;
         }
-        meshPass = new MeshPass(shaders, meshes, textures);
+        meshPass = new MeshPass(shaders, meshes, textures) { HandsOver = counter is null };
         billboards = new BillboardPass(textures);
         ui = new UiRenderer(fonts, textures);
     }
