@@ -33,4 +33,13 @@ public class MemoryUpkeepTests
         Assert.Contains("VmRSS", text);
         Assert.Equal(0, MemoryUpkeep.DropCode("no-such-library"));
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(MemoryUpkeep.CompactEvery - 1, false)]
+    [InlineData(MemoryUpkeep.CompactEvery, true)]
+    [InlineData(MemoryUpkeep.CompactEvery * 3, true)]
+    public void The_first_upkeep_and_every_so_many_after_compact(int upkeep, bool compacts) =>
+        Assert.Equal(compacts, MemoryUpkeep.Compacts(upkeep));
 }

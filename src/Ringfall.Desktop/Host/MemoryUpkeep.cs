@@ -9,7 +9,9 @@ namespace Ringfall.Desktop.Host;
 /// last one's objects have lived long enough to reach the oldest generation, and nothing else
 /// collects it while a frame allocates nothing, so they pile up level after level; the C
 /// allocator keeps what the driver freed; the shader compiler's code stays mapped after its
-/// compiles. Shortly after each scene load all three are given back.
+/// compiles. Shortly after each scene load all three are given back. The collection after a level
+/// starts runs beside the frames (a background one); the first, which sweeps up what start-up
+/// left, and every <see cref="CompactEvery"/>th compact the heap, a pause of 5-10 ms.
 /// </summary>
 public sealed partial class MemoryUpkeep
 {
@@ -28,7 +30,11 @@ public sealed partial class MemoryUpkeep
     public const string ShaderCompilerLibrary = "libLLVM";
 
     static bool glibc = OperatingSystem.IsLinux();
+    /// <summary>Every so many upkeeps the collection also compacts, so the heap cannot fragment for long.</summary>
+    public const int CompactEvery = 16;
+
     int due = FramesAfterStart;
+    int upkeeps;
 
     /// <summary>
     /// Two allocator arenas instead of eight per core: each thread that ever allocated (the
@@ -55,19 +61,27 @@ public sealed partial class MemoryUpkeep
         if (sceneLoaded) due = frame + FramesAfterLoad;
         if (frame != due) return;
         due = -1;
-        GiveBack();
+        GiveBack(compact: Compacts(upkeeps++));
     }
 
+    /// <summary>Whether the upkeep after <paramref name="upkeep"/> earlier ones compacts (the first does).</summary>
+    public static bool Compacts(int upkeep) => upkeep % CompactEvery == 0;
+
     /// <summary>
-    /// Collects everything (compacting), hands the allocator's free pages back to the system and
-    /// lets go of the shader compiler's code.
+    /// Collects everything, hands the allocator's free pages back to the system and lets go of the
+    /// shader compiler's code. Compacting, the frame waits for the collection; otherwise it runs in
+    /// the background while the game goes on.
     /// </summary>
-    public static void GiveBack()
+    public static void GiveBack(bool compact = true)
     {
         DropCompilerCode();
-        // Aggressive, unlike a forced collection, also decommits what the heap no longer uses.
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (compact)
+        {
+            // Aggressive, unlike a forced collection, also decommits what the heap no longer uses.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        else GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
         if (!glibc) return;
         try
         {
