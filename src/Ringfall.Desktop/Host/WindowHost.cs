@@ -164,7 +164,9 @@ public static class WindowHost
         var frameLog = frameLogPath is null ? null : new System.Text.StringBuilder(1 << 20);
         Action<int, int> drawGame = (w, h) =>
         {
-            renderer.Draw(world, w, h);
+            // Under a full-screen advertisement nothing of the game shows: its frames cost only the advertisement.
+            if (ads.Covers(world.Ads)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            else renderer.Draw(world, w, h);
             ads.Draw(world.Ads, new Vector2(w, h));
         };
 

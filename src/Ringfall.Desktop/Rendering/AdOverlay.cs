@@ -54,6 +54,19 @@ public sealed class AdOverlay : IDisposable
 
     static InputSample Blocked(InputSample s) => s with { PointerDown = false, Touches = 0, Wheel = 0f, LeftKey = false, RightKey = false };
 
+    /// <summary>
+    /// Whether the full-screen advertisement hides everything under it this frame (up and faded in),
+    /// so the game under it need not be drawn. Ask before <see cref="Draw(AdService)"/>.
+    /// </summary>
+    public bool Covers(AdService ads) => Covers(ads.Showing, lastShowing, ads.Clock.Now - shownSince);
+
+    /// <summary>
+    /// Covering: a full-screen advertisement that was already up last frame (a new one has not
+    /// started its fade) and has been for the whole fade-in, so its backdrop is opaque.
+    /// </summary>
+    public static bool Covers(AdShowing showing, AdShowing lastFrame, double secondsShown) =>
+        showing != AdShowing.None && showing == lastFrame && Fade(secondsShown) >= 1f;
+
     /// <summary>Call after the scene, between BeginDrawing and EndDrawing.</summary>
     public void Draw(AdService ads) => Draw(ads, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
