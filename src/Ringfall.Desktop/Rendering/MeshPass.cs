@@ -82,6 +82,7 @@ public sealed unsafe class MeshPass : IDisposable
         FindLight(world);
         Collect(world, view, frame);
         DrawCalls = 0;
+        sinceHandOver = 0;
         for (int i = 0; i < opaqueCount; i++) opaqueOrder[i] = i;
         Array.Sort(opaqueKeys, opaqueOrder, 0, opaqueCount);
         for (int i = 0; i < transparentCount; i++) transparentOrder[i] = i;
