@@ -93,6 +93,7 @@ public sealed class SceneRenderer : IDisposable
         }
         else
         {
+            if (frame == 1 && !SkipUi) ui.WarmUp(world, frame);
             bool deferSky = camera is not null && Sky.DeferGradient(camera, viewport, width, height);
             Sky.Clear(camera, deferSky);
             // Painting every pixel first costs the rasteriser less than testing every pixel's depth after.

@@ -34,11 +34,37 @@ public sealed class UiRenderer
     // One item's part in a frame: whether it shows, its motion, how many solid parts lie over it.
     readonly record struct Step(bool Shows, UiMotion.Move Move, int Hidden);
 
+    readonly TextureCache textures;
+
     public UiRenderer(FontSet fonts, TextureCache textures)
     {
         this.fonts = fonts;
+        this.textures = textures;
         images = new ImageDrawer(textures);
     }
+
+    /// <summary>
+    /// For the first frame, before anything else is drawn: uploads the picture of every widget there
+    /// is, shown or not, and draws each once as a pixel in the corner (which the sky or the clear then
+    /// paints over). The driver prepares its drawing with each kind of texture on first use, up to a
+    /// few milliseconds each; this way that lands in the first frame, not in the one a panel appears.
+    /// </summary>
+    public void WarmUp(World world, int frame)
+    {
+        warmed.Clear();
+        foreach (ref readonly var item in world.Ui.DrawItems)
+        {
+            if (item.Image?.ActiveSprite?.Texture is not { } source || !warmed.Add(source)) continue;
+            var texture = textures.Get(source, frame);
+            if (texture.Id == 0) continue;
+            var src = new Raylib_cs.Rectangle(0, 0, texture.Width, texture.Height);
+            Raylib.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(0, 0, 1, 1), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        warmed.Clear();
+    }
+
+    readonly HashSet<Ringfall.Engine.Texture2D> warmed = new(ReferenceEqualityComparer.Instance);
 
     public void Draw(World world, int frame)
     {
