@@ -34,12 +34,14 @@ public class MemoryUpkeepTests
         Assert.Equal(0, MemoryUpkeep.DropCode("no-such-library"));
     }
 
+    // The first upkeep, three frames in, does not pause: start-up compacted before the first frame.
     [Theory]
-    [InlineData(0, true)]
+    [InlineData(0, false)]
     [InlineData(1, false)]
-    [InlineData(MemoryUpkeep.CompactEvery - 1, false)]
-    [InlineData(MemoryUpkeep.CompactEvery, true)]
-    [InlineData(MemoryUpkeep.CompactEvery * 3, true)]
-    public void The_first_upkeep_and_every_so_many_after_compact(int upkeep, bool compacts) =>
+    [InlineData(MemoryUpkeep.CompactEvery - 2, false)]
+    [InlineData(MemoryUpkeep.CompactEvery - 1, true)]
+    [InlineData(MemoryUpkeep.CompactEvery, false)]
+    [InlineData(MemoryUpkeep.CompactEvery * 3 - 1, true)]
+    public void Every_so_many_upkeeps_compact_but_not_the_first(int upkeep, bool compacts) =>
         Assert.Equal(compacts, MemoryUpkeep.Compacts(upkeep));
 }

@@ -9,9 +9,10 @@ namespace Ringfall.Desktop.Host;
 /// last one's objects have lived long enough to reach the oldest generation, and nothing else
 /// collects it while a frame allocates nothing, so they pile up level after level; the C
 /// allocator keeps what the driver freed; the shader compiler's code stays mapped after its
-/// compiles. Shortly after each scene load all three are given back. The collection after a level
-/// starts runs beside the frames (a background one); the first, which sweeps up what start-up
-/// left, and every <see cref="CompactEvery"/>th compact the heap, a pause of 5-10 ms.
+/// compiles. Shortly after the first frames and after each scene load all three are given back.
+/// The collection runs beside the frames (a background one); every <see cref="CompactEvery"/>th
+/// compacts the heap, a pause of 5-10 ms. What start-up built is compacted away before the
+/// first frame, on the thread that built it.
 /// </summary>
 public sealed partial class MemoryUpkeep
 {
@@ -64,8 +65,8 @@ public sealed partial class MemoryUpkeep
         GiveBack(compact: Compacts(upkeeps++));
     }
 
-    /// <summary>Whether the upkeep after <paramref name="upkeep"/> earlier ones compacts (the first does).</summary>
-    public static bool Compacts(int upkeep) => upkeep % CompactEvery == 0;
+    /// <summary>Whether the upkeep after <paramref name="upkeep"/> earlier ones compacts (the 16th, 32nd, ...).</summary>
+    public static bool Compacts(int upkeep) => upkeep % CompactEvery == CompactEvery - 1;
 
     /// <summary>
     /// Collects everything, hands the allocator's free pages back to the system and lets go of the
