@@ -103,6 +103,9 @@ public sealed class SceneRenderer : IDisposable
                 timer?.Begin(PassTimer.Sky);
                 if (!SkipSky) sky.DrawFirst(camera!);
                 counter?.End();
+                // The rasteriser's threads paint the sky while the scene is sent (not while counting
+                // pixels: the driver's counts come out short across this flush).
+                if (counter is null) GlNative.Flush();
                 deferSky = false;
             }
             if (camera is not null && !viewport.IsEmpty) DrawScene(world, camera, viewport, deferSky, width, height);
