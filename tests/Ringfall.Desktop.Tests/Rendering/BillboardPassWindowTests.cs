@@ -27,11 +27,7 @@ public class BillboardPassWindowTests
         Dot(new Vector3(-20f, 0f, 10f), 1f);     // far to the left
         Dot(new Vector3(0f, 0f, -10f), 1f);      // behind the camera
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Size, Size, "billboard test");
-        Skip.IfNot(Raylib.IsWindowReady(), "No OpenGL window could be opened on this display.");
-        try
+        using (HiddenWindow.Open(Size, Size, "billboard test"))
         {
             using var textures = new TextureCache();
             using var pass = new BillboardPass(textures);
@@ -48,10 +44,6 @@ public class BillboardPassWindowTests
             Assert.Equal(2, pass.Particles);
             Assert.True(middle.R > 200, $"the middle particle: ({middle.R}, {middle.G}, {middle.B})");
             Assert.True(edge.R > 40, $"the one reaching in at the left edge: ({edge.R}, {edge.G}, {edge.B})");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
         }
     }
 

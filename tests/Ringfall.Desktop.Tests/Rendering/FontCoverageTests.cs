@@ -44,11 +44,7 @@ public class FontFileMetricsWindowTests
         var culture = System.Globalization.CultureInfo.GetCultureInfo(language);
         var metrics = FontFileMetrics.Shipped(culture);
         var list = FontSet.ReadGlyphList(Path.Combine(AppContext.BaseDirectory, "Assets", FontSet.Folder, FontSet.GlyphListFile));
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        Raylib_cs.Raylib.InitWindow(64, 64, "font test");
-        Skip.IfNot(Raylib_cs.Raylib.IsWindowReady(), "No OpenGL window could be opened on this display.");
-        try
+        using (HiddenWindow.Open(64, 64, "font test"))
         {
             using var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets"), culture);
             var differ = new StringBuilder();
@@ -59,10 +55,6 @@ public class FontFileMetricsWindowTests
                     if (loaded != read) differ.Append($"U+{cp:X4} {(bold ? "bold" : "regular")}: loaded {loaded}, read {read}\n");
                 }
             Assert.True(differ.Length == 0, differ.ToString());
-        }
-        finally
-        {
-            Raylib_cs.Raylib.CloseWindow();
         }
     }
 }

@@ -71,11 +71,7 @@ public class ImageDrawerWindowTests
         Widget(root, 70.3f, 10.7f, 120, 110, EngineColor.White, SoftCard(solidMiddle: true));
         Widget(root, 100, 90, 90, 100, new EngineColor(0.2f, 0.9f, 0.3f, 1f), null);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Size, Size, "image test");
-        Skip.IfNot(Raylib.IsWindowReady(), "No OpenGL window could be opened on this display.");
-        try
+        using (HiddenWindow.Open(Size, Size, "image test"))
         {
             using var textures = new TextureCache();
             var drawer = new ImageDrawer(textures);
@@ -110,10 +106,6 @@ public class ImageDrawerWindowTests
                 if (d > 0) differing++;
             }
             Assert.True(differing < 20, $"{differing} pixels differ by a level");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
         }
     }
 
@@ -186,11 +178,7 @@ public class ImageDrawerWindowTests
     // The centre pixel of each screen quadrant after one frame over black.
     static Raylib_cs.Color[] Draw(World world, float fade)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Size, Size, "image test");
-        Skip.IfNot(Raylib.IsWindowReady(), "No OpenGL window could be opened on this display.");
-        try
+        using (HiddenWindow.Open(Size, Size, "image test"))
         {
             using var textures = new TextureCache();
             var drawer = new ImageDrawer(textures);
@@ -212,10 +200,6 @@ public class ImageDrawerWindowTests
             };
             Raylib.UnloadImage(shot);
             return pixels;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
         }
     }
 
