@@ -83,7 +83,7 @@ public sealed class ImageDrawer
             return;
         }
 
-        var texture = textures.Get(sprite.Texture, frame);
+        var texture = textures.GetSprite(sprite.Texture, frame);
         var src = SourceRect(sprite);
         if (image.PreserveAspect && image.Type != ImageType.Sliced) dst = Fit(dst, src.Width / src.Height);
         switch (image.Type)
@@ -137,13 +137,13 @@ public sealed class ImageDrawer
     }
 
     // A quad of a sprite: only its texels that are not see-through, and only outside what later widgets hide.
-    void Quad(Raylib_cs.Texture2D texture, Ringfall.Engine.Texture2D source, Rectangle src, Rectangle dst, Raylib_cs.Color tint) =>
+    void Quad(PlacedTexture texture, Ringfall.Engine.Texture2D source, Rectangle src, Rectangle dst, Raylib_cs.Color tint) =>
         Quad(texture, source, Box.Of(src), Box.Of(dst), tint);
 
-    void Quad(Raylib_cs.Texture2D texture, Ringfall.Engine.Texture2D source, Box src, Box dst, Raylib_cs.Color tint)
+    void Quad(PlacedTexture texture, Ringfall.Engine.Texture2D source, Box src, Box dst, Raylib_cs.Color tint)
     {
-        if (texture.Id == 0 || !coverage.Trim(source, ref src, ref dst)) return;
-        var sink = new Quads(texture.Id, 1f / texture.Width, 1f / texture.Height, tint);
+        if (texture.IsEmpty || !coverage.Trim(source, ref src, ref dst)) return;
+        var sink = new Quads(texture, tint);
         hidden.Cut(src, dst, hiddenCount, ref sink);
     }
 
@@ -153,7 +153,7 @@ public sealed class ImageDrawer
     /// what lies under them (a full-window panel shades about a tenth faster; a textured one
     /// measured no faster, so sprites keep blending).
     /// </summary>
-    readonly struct Quads(uint texture, float perWidth, float perHeight, Raylib_cs.Color tint, bool solid = false) : IQuadSink
+    readonly struct Quads(PlacedTexture texture, Raylib_cs.Color tint, bool solid = false) : IQuadSink
     {
         // Blending off and on again ends a draw call each time: only worth it for large quads.
         const float MinUnblendedArea = 256f * 256f;
@@ -166,11 +166,11 @@ public sealed class ImageDrawer
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();
             }
-            Rlgl.SetTexture(texture);
+            Rlgl.SetTexture(texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             Rlgl.Normal3f(0f, 0f, 1f);
-            float u0 = src.X0 * perWidth, v0 = src.Y0 * perHeight, u1 = src.X1 * perWidth, v1 = src.Y1 * perHeight;
+            float u0 = texture.U(src.X0), v0 = texture.V(src.Y0), u1 = texture.U(src.X1), v1 = texture.V(src.Y1);
             Rlgl.TexCoord2f(u0, v0);
             Rlgl.Vertex2f(dst.X0, dst.Y0);
             Rlgl.TexCoord2f(u0, v1);
@@ -189,8 +189,8 @@ public sealed class ImageDrawer
         }
     }
 
-    // One colour: the default texture is a white texel.
-    static Quads Plain(Raylib_cs.Color tint, bool solid = false) => new(Rlgl.GetTextureIdDefault(), 1f, 1f, tint, solid);
+    // One colour, from white texels.
+    Quads Plain(Raylib_cs.Color tint, bool solid = false) => new(textures.White, tint, solid);
 
     /// <summary>
     /// The corner radius a rounded panel of that size gets: Raylib's own rounding of it, so the
@@ -234,7 +234,9 @@ public sealed class ImageDrawer
         Span<float> cx = [left, right, right, left];
         Span<float> cy = [top, top, bottom, bottom];
         Span<float> start = [180f, 270f, 0f, 90f];
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var white = textures.White;
+        float u0 = white.U(0f), v0 = white.V(0f), u1 = white.U(1f), v1 = white.V(1f);
+        Rlgl.SetTexture(white.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int k = 0; k < 4; k++)
         {
@@ -245,13 +247,13 @@ public sealed class ImageDrawer
             for (int i = 0; i < CornerSegments / 2; i++)
             {
                 Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-                Rlgl.TexCoord2f(0f, 0f);
+                Rlgl.TexCoord2f(u0, v0);
                 Rlgl.Vertex2f(x, y);
-                Rlgl.TexCoord2f(1f, 0f);
+                Rlgl.TexCoord2f(u1, v0);
                 Rlgl.Vertex2f(x + MathF.Cos(Deg2Rad * (angle + step * 2f)) * r, y + MathF.Sin(Deg2Rad * (angle + step * 2f)) * r);
-                Rlgl.TexCoord2f(1f, 1f);
+                Rlgl.TexCoord2f(u1, v1);
                 Rlgl.Vertex2f(x + MathF.Cos(Deg2Rad * (angle + step)) * r, y + MathF.Sin(Deg2Rad * (angle + step)) * r);
-                Rlgl.TexCoord2f(0f, 1f);
+                Rlgl.TexCoord2f(u0, v1);
                 Rlgl.Vertex2f(x + MathF.Cos(Deg2Rad * angle) * r, y + MathF.Sin(Deg2Rad * angle) * r);
                 angle += step * 2f;
             }
@@ -293,7 +295,7 @@ public sealed class ImageDrawer
         return image.FillOrigin == 1 ? dst with { Height = h } : new Rectangle(dst.X, dst.Y + dst.Height - h, dst.Width, h);
     }
 
-    void Sliced(Raylib_cs.Texture2D texture, Ringfall.Engine.Texture2D source, Rectangle src, Vector4 border, Rectangle dst, float scale, bool center, Raylib_cs.Color tint)
+    void Sliced(PlacedTexture texture, Ringfall.Engine.Texture2D source, Rectangle src, Vector4 border, Rectangle dst, float scale, bool center, Raylib_cs.Color tint)
     {
         var grid = new SliceGrid(src, border, dst, scale);
         for (int j = 0; j < 3; j++)
@@ -347,7 +349,7 @@ public sealed class ImageDrawer
     }
 
     /// <summary>A pie of the rectangle: from the origin side round by the fill amount.</summary>
-    void Radial(Image image, Rectangle dst, Raylib_cs.Texture2D texture, Rectangle src, Raylib_cs.Color tint)
+    void Radial(Image image, Rectangle dst, PlacedTexture texture, Rectangle src, Raylib_cs.Color tint)
     {
         float amount = image.FillAmount;
         if (amount <= 0f) return;
@@ -359,7 +361,10 @@ public sealed class ImageDrawer
 
         var cx = dst.X + dst.Width * 0.5f;
         var cy = dst.Y + dst.Height * 0.5f;
-        uint id = texture.Id != 0 ? texture.Id : Rlgl.GetTextureIdDefault();
+        // A panel's pie is white texels under its colour.
+        bool plain = texture.IsEmpty;
+        if (plain) texture = textures.White;
+        uint id = texture.Id;
         // rlgl keeps a texture only for quads: Begin with another mode starts a draw on the
         // default texture. So bind first, then each pie slice is a quad with its last corner doubled.
         Rlgl.SetTexture(id);
@@ -369,10 +374,10 @@ public sealed class ImageDrawer
         {
             var (x1, y1) = Edge(angles[k], dst);
             var (x2, y2) = Edge(angles[k + 1], dst);
-            Point(dst, texture, src, cx, cy);
-            Point(dst, texture, src, x1, y1);
-            Point(dst, texture, src, x2, y2);
-            Point(dst, texture, src, x2, y2);
+            Point(dst, texture, plain, src, cx, cy);
+            Point(dst, texture, plain, src, x1, y1);
+            Point(dst, texture, plain, src, x2, y2);
+            Point(dst, texture, plain, src, x2, y2);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -413,15 +418,10 @@ public sealed class ImageDrawer
         return (dst.X + hw + c * t, dst.Y + hh + s * t);
     }
 
-    static void Point(Rectangle dst, Raylib_cs.Texture2D texture, Rectangle src, float x, float y)
+    static void Point(Rectangle dst, PlacedTexture texture, bool plain, Rectangle src, float x, float y)
     {
-        if (texture.Id != 0)
-        {
-            float u = (src.X + (x - dst.X) / dst.Width * src.Width) / texture.Width;
-            float v = (src.Y + (y - dst.Y) / dst.Height * src.Height) / texture.Height;
-            Rlgl.TexCoord2f(u, v);
-        }
-        else Rlgl.TexCoord2f(0.5f, 0.5f);
+        if (!plain) Rlgl.TexCoord2f(texture.U(src.X + (x - dst.X) / dst.Width * src.Width), texture.V(src.Y + (y - dst.Y) / dst.Height * src.Height));
+        else Rlgl.TexCoord2f(texture.U(0.5f), texture.V(0.5f));
         Rlgl.Vertex2f(x, y);
     }
 }

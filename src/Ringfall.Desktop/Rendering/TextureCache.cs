@@ -20,7 +20,21 @@ public sealed unsafe class TextureCache : IDisposable
 
     readonly Dictionary<EngineTexture, Entry> textures = new(16, ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> forgotten = new();
+    readonly SpriteAtlas atlas = new();
     byte[] scratch = [];
+
+    /// <summary>
+    /// A widget's picture: its share of the sprite atlas when it is small enough and there is
+    /// room, else its own texture.
+    /// </summary>
+    public PlacedTexture GetSprite(EngineTexture texture, int frame) =>
+        atlas.TryGet(texture, frame, out var placed) ? placed : PlacedTexture.Whole(Get(texture, frame));
+
+    /// <summary>White for one-colour quads over the unit square, from the atlas the pictures share when there is one.</summary>
+    public PlacedTexture White => atlas.Ready ? atlas.White : new PlacedTexture(Rlgl.GetTextureIdDefault(), 1, 1, 0f, 0f, 1f, 1f);
+
+    /// <summary>The sprite atlas (for tests and measurements).</summary>
+    public SpriteAtlas Atlas => atlas;
 
     public Texture2D Get(EngineTexture texture, int frame)
     {
@@ -66,6 +80,7 @@ public sealed unsafe class TextureCache : IDisposable
             textures.Remove(texture);
         }
         forgotten.Clear();
+        atlas.Sweep(frame);
     }
 
     public void Dispose()
@@ -73,5 +88,6 @@ public sealed unsafe class TextureCache : IDisposable
         foreach (var e in textures.Values)
             if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
         textures.Clear();
+        atlas.Dispose();
     }
 }

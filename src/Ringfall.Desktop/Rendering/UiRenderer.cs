@@ -54,17 +54,28 @@ public sealed class UiRenderer
         warmed.Clear();
         foreach (ref readonly var item in world.Ui.DrawItems)
         {
-            if (item.Image?.ActiveSprite?.Texture is not { } source || !warmed.Add(source)) continue;
-            var texture = textures.Get(source, frame);
-            if (texture.Id == 0) continue;
-            var src = new Raylib_cs.Rectangle(0, 0, texture.Width, texture.Height);
-            Raylib.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(0, 0, 1, 1), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            if (item.Image?.ActiveSprite?.Texture is not { } source) continue;
+            var texture = textures.GetSprite(source, frame);
+            if (texture.IsEmpty || !warmed.Add(texture.Id)) continue;
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.TexCoord2f(texture.U(0f), texture.V(0f));
+            Rlgl.Vertex2f(0f, 0f);
+            Rlgl.TexCoord2f(texture.U(0f), texture.V(texture.Height));
+            Rlgl.Vertex2f(0f, 1f);
+            Rlgl.TexCoord2f(texture.U(texture.Width), texture.V(texture.Height));
+            Rlgl.Vertex2f(1f, 1f);
+            Rlgl.TexCoord2f(texture.U(texture.Width), texture.V(0f));
+            Rlgl.Vertex2f(1f, 0f);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
         }
         Rlgl.DrawRenderBatchActive();
         warmed.Clear();
     }
 
-    readonly HashSet<Ringfall.Engine.Texture2D> warmed = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<uint> warmed = new();
 
     public void Draw(World world, int frame)
     {

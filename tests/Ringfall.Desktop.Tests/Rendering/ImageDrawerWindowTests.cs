@@ -137,7 +137,7 @@ public class ImageDrawerWindowTests
     }
 
     // The whole window after one frame over black, row by row from the top.
-    static Raylib_cs.Color[] Picture(int size, Action draw)
+    internal static Raylib_cs.Color[] Picture(int size, Action draw)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
