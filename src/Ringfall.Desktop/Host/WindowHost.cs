@@ -223,7 +223,10 @@ public static class WindowHost
                 StartTimes.Mark("first frame");
             }
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            frameLog?.Append(CultureInfo.InvariantCulture, $"{frame} {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} {(loaded ? "L" : "-")} {renderer.Triangles}\n");
+            frameLog?.Append(CultureInfo.InvariantCulture, $"{frame} {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} {(loaded ? "L" : "-")} {renderer.Triangles}");
+            if (renderer.Timer is { } parts) frameLog?.Append(' ').Append(parts.LastFrame());
+            frameLog?.Append(CultureInfo.InvariantCulture, $" gc{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+            frameLog?.Append('\n');
             triangles?.Record(renderer.Triangles);
             levelMemory?.AfterFrame(frame, world.Prefs.Get(PrefKeys.CurrentLevel));
             if (shotNow) break;

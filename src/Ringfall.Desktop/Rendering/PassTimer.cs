@@ -16,6 +16,8 @@ public sealed unsafe partial class PassTimer
     const int ThreadCpuClock = 3;
 
     readonly double[] totals = new double[Names.Length];
+    readonly double[] lastFrame = new double[Names.Length];
+    readonly double[] thisFrame = new double[Names.Length];
     int frames;
     int open = -1;
     long started;
@@ -50,7 +52,9 @@ public sealed unsafe partial class PassTimer
     {
         if (open < 0) return;
         if (open != Update && open != Present) Raylib_cs.Rlgl.DrawRenderBatchActive();
-        totals[open] += (Now() - started) / 1e6;
+        double ms = (Now() - started) / 1e6;
+        totals[open] += ms;
+        thisFrame[open] += ms;
         open = -1;
     }
 
@@ -58,7 +62,12 @@ public sealed unsafe partial class PassTimer
     {
         End();
         frames++;
+        thisFrame.CopyTo(lastFrame, 0);
+        Array.Clear(thisFrame);
     }
+
+    /// <summary>The last frame's parts in milliseconds, in order, for the frame log.</summary>
+    public string LastFrame() => string.Join(' ', lastFrame.Select(ms => ms.ToString("0.00", CultureInfo.InvariantCulture)));
 
     public string Describe()
     {
