@@ -61,21 +61,32 @@ public sealed class SpriteCoverage
         return a;
     }
 
-    // The bounding box of the texels with any alpha, in the key's (unwrapped) coordinates.
+    // The bounding box of the texels with any alpha, in the key's (unwrapped) coordinates: each edge
+    // moves in past empty rows and columns, so a picture that reaches near its edges is read little.
     static Answer Bounds(Key k)
     {
         var t = k.Texture;
-        int bx0 = int.MaxValue, by0 = int.MaxValue, bx1 = int.MinValue, by1 = int.MinValue;
-        for (int y = k.Y0; y < k.Y1; y++)
-            for (int x = k.X0; x < k.X1; x++)
-            {
-                if (Alpha(t, x, y) == 0) continue;
-                if (x < bx0) bx0 = x;
-                if (x >= bx1) bx1 = x + 1;
-                if (y < by0) by0 = y;
-                if (y >= by1) by1 = y + 1;
-            }
-        return bx0 == int.MaxValue ? new Answer(t.Version, 0, 0, 0, 0, false) : new Answer(t.Version, bx0, by0, bx1, by1, true);
+        int x0 = k.X0, y0 = k.Y0, x1 = k.X1, y1 = k.Y1;
+        while (y0 < y1 && RowEmpty(t, y0, x0, x1)) y0++;
+        if (y0 == y1 || x0 >= x1) return new Answer(t.Version, 0, 0, 0, 0, false);
+        while (RowEmpty(t, y1 - 1, x0, x1)) y1--;
+        while (ColumnEmpty(t, x0, y0, y1)) x0++;
+        while (ColumnEmpty(t, x1 - 1, y0, y1)) x1--;
+        return new Answer(t.Version, x0, y0, x1, y1, true);
+    }
+
+    static bool RowEmpty(EngineTexture t, int y, int x0, int x1)
+    {
+        for (int x = x0; x < x1; x++)
+            if (Alpha(t, x, y) != 0) return false;
+        return true;
+    }
+
+    static bool ColumnEmpty(EngineTexture t, int x, int y0, int y1)
+    {
+        for (int y = y0; y < y1; y++)
+            if (Alpha(t, x, y) != 0) return false;
+        return true;
     }
 
     static Answer Solid(Key k)
@@ -91,8 +102,9 @@ public sealed class SpriteCoverage
     static byte Alpha(EngineTexture t, int x, int y)
     {
         int w = t.Width, h = t.Height;
-        x = ((x % w) + w) % w;
-        y = ((y % h) + h) % h;
+        // Division only for the few texels past an edge.
+        if ((uint)x >= (uint)w) x = ((x % w) + w) % w;
+        if ((uint)y >= (uint)h) y = ((y % h) + h) % h;
         return t.Pixels[((h - 1 - y) * w + x) * 4 + 3];
     }
 }
