@@ -64,8 +64,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
 {
     public const int Size = 1024;
 
-    /// <summary>Larger pictures keep their own texture: they would crowd the small ones out.</summary>
-    public const int MaxSide = 256;
+    /// <summary>Larger pictures (the skin portraits) keep their own texture: they would crowd the small ones out.</summary>
+    public const int MaxSide = 128;
 
     // Texels of wrapped frame round each picture: bilinear filtering reads one past the edge.
     const int Frame = 2;
@@ -84,10 +84,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     readonly Dictionary<EngineTexture, Entry> entries = new(32, ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> forgotten = new();
+    readonly HashSet<EngineTexture> pending = new(ReferenceEqualityComparer.Instance);
     ShelfPacker packer = new(Size);
     Raylib_cs.Texture2D atlas;
     byte[] scratch = [];
-    bool failed;
+    bool failed, drawnFrom;
     int repackAfter = int.MinValue;
 
     /// <summary>The atlas texture (0 until the first picture asks for it).</summary>
@@ -96,27 +97,73 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Times the atlas was packed again because it was full.</summary>
     public int Repacks { get; private set; }
 
-    /// <summary>The atlas's white patch, for one-colour quads drawn over the unit square.</summary>
-    public PlacedTexture White { get; private set; }
+    PlacedTexture white;
+
+    /// <summary>The atlas's white patch, for one-colour quads drawn over the unit square this frame.</summary>
+    public PlacedTexture UseWhite()
+    {
+        drawnFrom = true;
+        return white;
+    }
 
     /// <summary>False when the driver gave no atlas texture; every picture then keeps its own.</summary>
     public bool Ready => EnsureAtlas();
 
-    /// <summary>The picture's place in the atlas, uploaded again if it changed; false when it keeps a texture of its own.</summary>
+    /// <summary>Call before the frame draws its first picture: brings in what the last frame had to leave out.</summary>
+    public void BeginFrame(int frame)
+    {
+        drawnFrom = false;
+        foreach (var texture in pending)
+            if (entries.TryGetValue(texture, out var e)) Bring(texture, e, frame);
+        pending.Clear();
+    }
+
+    /// <summary>
+    /// The picture's place in the atlas for drawing it this frame; false when it keeps a texture
+    /// of its own. A picture new or changed after the frame drew from the atlas comes in at the
+    /// next <see cref="BeginFrame"/>: writing to a texture the driver is still to draw from makes
+    /// it finish everything sent so far first.
+    /// </summary>
     public bool TryGet(EngineTexture texture, int frame, out PlacedTexture placed)
     {
         placed = default;
-        int w = texture.Width, h = texture.Height;
-        if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || !EnsureAtlas()) return false;
+        if (!Fits(texture) || !EnsureAtlas()) return false;
+        var e = EntryOf(texture, frame);
+        if (!e.Placed || e.Version != texture.Version)
+        {
+            if (drawnFrom)
+            {
+                pending.Add(texture);
+                return false;
+            }
+            if (!Bring(texture, e, frame)) return false;
+        }
+        drawnFrom = true;
+        placed = new PlacedTexture(atlas.Id, texture.Width, texture.Height, e.X + Frame, e.Y + Frame, 1f / Size, 1f / Size);
+        return true;
+    }
+
+    /// <summary>Brings a picture in before the frame draws anything from the atlas; false when it keeps a texture of its own.</summary>
+    public bool Preload(EngineTexture texture, int frame) =>
+        Fits(texture) && EnsureAtlas() && !drawnFrom && Bring(texture, EntryOf(texture, frame), frame);
+
+    static bool Fits(EngineTexture t) => t.Width > 0 && t.Height > 0 && t.Width <= MaxSide && t.Height <= MaxSide;
+
+    Entry EntryOf(EngineTexture texture, int frame)
+    {
         if (!entries.TryGetValue(texture, out var e))
         {
             e = new Entry();
             entries.Add(texture, e);
         }
         e.LastUsedFrame = frame;
+        return e;
+    }
+
+    bool Bring(EngineTexture texture, Entry e, int frame)
+    {
         if (!e.Placed && !Place(texture, e, frame)) return false;
         if (e.Version != texture.Version) Upload(texture, e);
-        placed = new PlacedTexture(atlas.Id, w, h, e.X + Frame, e.Y + Frame, 1f / Size, 1f / Size);
         return true;
     }
 
@@ -178,11 +225,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
     void PlaceWhite()
     {
         packer.TryPlace(WhiteSide, WhiteSide, out int x, out int y);
-        var white = new byte[WhiteSide * WhiteSide * 4];
-        Array.Fill(white, (byte)255);
-        fixed (byte* p = white) Rlgl.UpdateTexture(atlas.Id, x, y, WhiteSide, WhiteSide, PixelFormat.UncompressedR8G8B8A8, p);
+        var texels = new byte[WhiteSide * WhiteSide * 4];
+        Array.Fill(texels, (byte)255);
+        fixed (byte* p = texels) Rlgl.UpdateTexture(atlas.Id, x, y, WhiteSide, WhiteSide, PixelFormat.UncompressedR8G8B8A8, p);
         // The unit square maps to the middle texel's width, well inside the patch.
-        White = new PlacedTexture(atlas.Id, 1, 1, x + 1.5f, y + 1.5f, 1f / Size, 1f / Size);
+        white = new PlacedTexture(atlas.Id, 1, 1, x + 1.5f, y + 1.5f, 1f / Size, 1f / Size);
     }
 
     // The picture with its frame: rows flipped (the engine stores the bottom row first), edges wrapped.
@@ -213,7 +260,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
     {
         foreach (var (texture, e) in entries)
             if (frame - e.LastUsedFrame > ForgetAfterFrames) forgotten.Add(texture);
-        foreach (var texture in forgotten) entries.Remove(texture);
+        foreach (var texture in forgotten)
+        {
+            entries.Remove(texture);
+            pending.Remove(texture);
+        }
         forgotten.Clear();
     }
 

@@ -31,7 +31,7 @@ public sealed unsafe class TextureCache : IDisposable
         atlas.TryGet(texture, frame, out var placed) ? placed : PlacedTexture.Whole(Get(texture, frame));
 
     /// <summary>White for one-colour quads over the unit square, from the atlas the pictures share when there is one.</summary>
-    public PlacedTexture White => atlas.Ready ? atlas.White : new PlacedTexture(Rlgl.GetTextureIdDefault(), 1, 1, 0f, 0f, 1f, 1f);
+    public PlacedTexture White => atlas.Ready ? atlas.UseWhite() : new PlacedTexture(Rlgl.GetTextureIdDefault(), 1, 1, 0f, 0f, 1f, 1f);
 
     /// <summary>The sprite atlas (for tests and measurements).</summary>
     public SpriteAtlas Atlas => atlas;

@@ -45,16 +45,23 @@ public sealed class UiRenderer
 
     /// <summary>
     /// For the first frame, before anything else is drawn: uploads the picture of every widget there
-    /// is, shown or not, and draws each once as a pixel in the corner (which the sky or the clear then
-    /// paints over). The driver prepares its drawing with each kind of texture on first use, up to a
-    /// few milliseconds each; this way that lands in the first frame, not in the one a panel appears.
+    /// is, shown or not, and draws each texture once as a pixel in the corner (which the sky or the
+    /// clear then paints over). The driver prepares its drawing with each kind of texture on first
+    /// use, up to a few milliseconds each, and a picture put into the atlas after the frame drew
+    /// from it waits a frame; this way both land in the first frame, not in the one a panel appears.
     /// </summary>
     public void WarmUp(World world, int frame)
     {
+        var atlas = textures.Atlas;
+        atlas.BeginFrame(frame);
+        allImages.Clear();
+        world.FindObjectsOfType(allImages, includeInactive: true);
+        foreach (var image in allImages)
+            if (image.ActiveSprite?.Texture is { } source) atlas.Preload(source, frame);
         warmed.Clear();
-        foreach (ref readonly var item in world.Ui.DrawItems)
+        foreach (var image in allImages)
         {
-            if (item.Image?.ActiveSprite?.Texture is not { } source) continue;
+            if (image.ActiveSprite?.Texture is not { } source) continue;
             var texture = textures.GetSprite(source, frame);
             if (texture.IsEmpty || !warmed.Add(texture.Id)) continue;
             Rlgl.SetTexture(texture.Id);
@@ -73,9 +80,11 @@ public sealed class UiRenderer
         }
         Rlgl.DrawRenderBatchActive();
         warmed.Clear();
+        allImages.Clear();
     }
 
     readonly HashSet<uint> warmed = new();
+    readonly List<Ringfall.Engine.Image> allImages = new();
 
     public void Draw(World world, int frame)
     {
@@ -83,6 +92,7 @@ public sealed class UiRenderer
         float screenWidth = world.Input.ScreenSize.X > 0 ? world.Input.ScreenSize.X : Raylib.GetScreenWidth();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        textures.Atlas.BeginFrame(frame);
         motion.Begin(world, frame, screenWidth, screenHeight);
         var items = world.Ui.DrawItems;
         Plan(items, screenHeight);

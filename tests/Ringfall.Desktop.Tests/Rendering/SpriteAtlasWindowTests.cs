@@ -64,26 +64,53 @@ public class SpriteAtlasWindowTests
         using (HiddenWindow.Open(64, 64, "atlas test"))
         {
             using var atlas = new SpriteAtlas();
-            // Three a row, three rows (with the frame round each): nine fit.
-            var pictures = Enumerable.Range(0, 12).Select(i => Solid(SpriteAtlas.MaxSide, i)).ToArray();
-            bool[] first = pictures.Select(p => atlas.TryGet(p, 1, out _)).ToArray();
-            Assert.Equal(9, first.Count(placed => placed));
-            Assert.False(atlas.TryGet(Solid(SpriteAtlas.MaxSide + 1, 99), 1, out _));
+            // Seven a row, seven rows (with the frame round each): 49 fit.
+            var pictures = Enumerable.Range(0, 52).Select(i => Solid(SpriteAtlas.MaxSide, i)).ToArray();
+            atlas.BeginFrame(1);
+            Assert.Equal(49, pictures.Count(p => atlas.Preload(p, 1)));
+            Assert.False(atlas.Preload(Solid(SpriteAtlas.MaxSide + 1, 99), 1));
 
-            // Later only the three left out show: packing again makes room for them.
-            for (int i = 9; i < 12; i++) Assert.True(atlas.TryGet(pictures[i], 100, out _), $"picture {i} after packing again");
-            Assert.True(atlas.TryGet(pictures[9], 100, out var place));
-            var shot = Raylib.LoadImageFromTexture(new Raylib_cs.Texture2D { Id = atlas.TextureId, Width = SpriteAtlas.Size, Height = SpriteAtlas.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            try
-            {
-                var texel = Raylib.GetImageColor(shot, (int)place.X + 5, (int)place.Y + 5);
-                Assert.Equal(9 * 20, texel.R);
-            }
-            finally
-            {
-                Raylib.UnloadImage(shot);
-            }
+            // Later only the three left out show: packing again makes room for the first at once,
+            // for the other two (asked for once the frame drew from the atlas) in the next frame.
+            atlas.BeginFrame(100);
+            Assert.Equal([true, false, false], pictures[49..].Select(p => atlas.TryGet(p, 100, out _)));
+            atlas.BeginFrame(101);
+            for (int i = 49; i < 52; i++) Assert.True(atlas.TryGet(pictures[i], 101, out _), $"picture {i} after packing again");
             Assert.Equal(2, atlas.Repacks);
+            Assert.True(atlas.TryGet(pictures[50], 101, out var place));
+            Assert.Equal(50 * 5 % 256, TexelRed(atlas, (int)place.X + 5, (int)place.Y + 5));
+        }
+    }
+
+    [SkippableFact]
+    public void A_picture_new_after_the_frame_drew_from_the_atlas_comes_in_at_the_next_frame()
+    {
+        SkipWithoutDisplay();
+        using (HiddenWindow.Open(64, 64, "atlas test"))
+        {
+            using var atlas = new SpriteAtlas();
+            var (shown, later) = (Solid(64, 1), Solid(64, 2));
+            atlas.BeginFrame(1);
+            Assert.True(atlas.TryGet(shown, 1, out _));
+            // Writing now would make the driver finish what it was sent first: it waits a frame.
+            Assert.False(atlas.TryGet(later, 1, out _));
+            atlas.BeginFrame(2);
+            Assert.True(atlas.TryGet(shown, 2, out _));
+            Assert.True(atlas.TryGet(later, 2, out var place));
+            Assert.Equal(2 * 5, TexelRed(atlas, (int)place.X, (int)place.Y));
+        }
+    }
+
+    static int TexelRed(SpriteAtlas atlas, int x, int y)
+    {
+        var shot = Raylib.LoadImageFromTexture(new Raylib_cs.Texture2D { Id = atlas.TextureId, Width = SpriteAtlas.Size, Height = SpriteAtlas.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        try
+        {
+            return Raylib.GetImageColor(shot, x, y).R;
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
         }
     }
 
@@ -91,7 +118,7 @@ public class SpriteAtlasWindowTests
     {
         var texture = new Texture2D(side, side, "solid " + index);
         Array.Fill(texture.Pixels, (byte)255);
-        for (int i = 0; i < texture.Pixels.Length; i += 4) texture.Pixels[i] = (byte)(index * 20);
+        for (int i = 0; i < texture.Pixels.Length; i += 4) texture.Pixels[i] = (byte)(index * 5 % 256);
         texture.Apply();
         return texture;
     }
