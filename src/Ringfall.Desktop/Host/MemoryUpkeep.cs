@@ -9,7 +9,8 @@ namespace Ringfall.Desktop.Host;
 /// last one's objects have lived long enough to reach the oldest generation, and nothing else
 /// collects it while a frame allocates nothing, so they pile up level after level; the C
 /// allocator keeps what the driver freed; the shader compiler's code stays mapped after its
-/// compiles. Shortly after the first frames and after each scene load all three are given back.
+/// compiles. Shortly after the first frames and after each scene load all three are given back,
+/// the heap once enough was allocated since its last collection (<see cref="AllocatedBeforeCollecting"/>).
 /// The collection runs beside the frames (a background one); every <see cref="CompactEvery"/>th
 /// compacts the heap, a pause of 5-10 ms. What start-up built is compacted away before the
 /// first frame, on the thread that built it.
@@ -34,8 +35,16 @@ public sealed partial class MemoryUpkeep
     /// <summary>Every so many upkeeps the collection also compacts, so the heap cannot fragment for long.</summary>
     public const int CompactEvery = 16;
 
+    /// <summary>
+    /// The managed heap is collected only once this much has been allocated since the last
+    /// upkeep's collection: a level's rings are recycled, so most levels allocate far less, and
+    /// starting a collection pauses its frame for up to several milliseconds.
+    /// </summary>
+    public const long AllocatedBeforeCollecting = 4L << 20;
+
     int due = FramesAfterStart;
-    int upkeeps;
+    int collections;
+    long allocatedAtCollection = GC.GetTotalAllocatedBytes();
 
     /// <summary>
     /// Two allocator arenas instead of eight per core: each thread that ever allocated (the
@@ -62,18 +71,24 @@ public sealed partial class MemoryUpkeep
         if (sceneLoaded) due = frame + FramesAfterLoad;
         if (frame != due) return;
         due = -1;
-        GiveBack(compact: Compacts(upkeeps++));
+        long allocated = GC.GetTotalAllocatedBytes();
+        bool collect = Collects(allocated - allocatedAtCollection);
+        if (collect) allocatedAtCollection = allocated;
+        GiveBack(compact: collect && Compacts(collections++), collect);
     }
 
-    /// <summary>Whether the upkeep after <paramref name="upkeep"/> earlier ones compacts (the 16th, 32nd, ...).</summary>
-    public static bool Compacts(int upkeep) => upkeep % CompactEvery == CompactEvery - 1;
+    /// <summary>Whether an upkeep collects the managed heap, given what was allocated since its last collection.</summary>
+    public static bool Collects(long allocatedSince) => allocatedSince >= AllocatedBeforeCollecting;
+
+    /// <summary>Whether the collection after <paramref name="collection"/> earlier ones compacts (the 16th, 32nd, ...).</summary>
+    public static bool Compacts(int collection) => collection % CompactEvery == CompactEvery - 1;
 
     /// <summary>
     /// Collects everything, hands the allocator's free pages back to the system and lets go of the
     /// shader compiler's code. Compacting, the frame waits for the collection; otherwise it runs in
     /// the background while the game goes on.
     /// </summary>
-    public static void GiveBack(bool compact = true)
+    public static void GiveBack(bool compact = true, bool collect = true)
     {
         DropCompilerCode();
         if (compact)
@@ -82,7 +97,7 @@ public sealed partial class MemoryUpkeep
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
-        else GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+        else if (collect) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
         if (!glibc) return;
         try
         {
