@@ -20,7 +20,6 @@ public readonly struct CameraView
         float far = MathF.Max(near + 0.01f, camera.FarClip);
         ViewProjection = RenderMath.ViewMatrix(Eye, rotation) * RenderMath.Projection(camera.FieldOfView, aspect, near, far);
         Frustum = Frustum.FromViewProjection(ViewProjection);
-        Rays = PixelRays.From(ViewProjection, Eye, viewport);
     }
 
     public Vector3 Eye { get; }
@@ -33,37 +32,4 @@ public readonly struct CameraView
     public Matrix4x4 ViewProjection { get; }
 
     public Frustum Frustum { get; }
-
-    /// <summary>The eye's ray through each window pixel.</summary>
-    public PixelRays Rays { get; }
-}
-
-/// <summary>
-/// The direction from the eye through a window pixel (x, y as OpenGL counts them, from the bottom
-/// left, pixel centres at .5) is <c>PerX * x + PerY * y + Origin</c>, not of unit length: a shader
-/// can work out its view direction from the pixel's position instead of carrying it from the
-/// vertices, which costs the software rasteriser's triangle setup.
-/// </summary>
-public readonly record struct PixelRays(Vector3 PerX, Vector3 PerY, Vector3 Origin)
-{
-    public static PixelRays From(in Matrix4x4 viewProjection, Vector3 eye, PixelRect viewport)
-    {
-        if (viewport.IsEmpty || !Matrix4x4.Invert(viewProjection, out var inverse)) return default;
-        // Every point of a perspective view at one depth lies on a plane, so the direction is affine in x and y.
-        Vector3 At(float x, float y)
-        {
-            var p = Vector4.Transform(new Vector4(x, y, 0.5f, 1f), inverse);
-            return new Vector3(p.X, p.Y, p.Z) / p.W - eye;
-        }
-        var centre = At(0f, 0f);
-        var perNdcX = (At(1f, 0f) - At(-1f, 0f)) * 0.5f;
-        var perNdcY = (At(0f, 1f) - At(0f, -1f)) * 0.5f;
-        // Window pixel to -1..1 across the viewport.
-        float sx = 2f / viewport.Width, sy = 2f / viewport.Height;
-        var perX = perNdcX * sx;
-        var perY = perNdcY * sy;
-        return new PixelRays(perX, perY, centre - perNdcX * (viewport.X * sx + 1f) - perNdcY * (viewport.Y * sy + 1f));
-    }
-
-    public Vector3 Through(float x, float y) => PerX * x + PerY * y + Origin;
 }

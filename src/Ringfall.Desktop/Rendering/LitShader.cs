@@ -41,8 +41,9 @@ public sealed unsafe class LitShader : IDisposable
         out vec4 fragLit;
         #if PER_PIXEL
         out vec4 fragNormal;
+        out vec4 fragHalf;
         #if TEXTURED
-        out vec3 fragUvHaze;
+        out vec4 fragFogV;
         #endif
         #elif TEXTURED
         out vec4 fragExtra;
@@ -76,15 +77,16 @@ public sealed unsafe class LitShader : IDisposable
             vec3 shaded = base.rgb * light * (1.0 - haze);
             vec3 fogged = fogColor * haze;
             #if PER_PIXEL
-            // Per pixel only the highlight is added, already faded by the fog; the view direction
-            // comes from the pixel's own position, so it is not carried from the vertices.
+            // Per pixel only the highlight is added, already faded by the fog.
             fragNormal = vec4(n, lit * (1.0 - haze));
             #if TEXTURED
             fragLit = vec4(shaded, base.a);
             // Textures are stored top row first, the engine counts rows from the bottom.
-            fragUvHaze = vec3(uv.x, 1.0 - uv.y, haze);
+            fragHalf = vec4(l + v, uv.x);
+            fragFogV = vec4(fogged, 1.0 - uv.y);
             #else
             fragLit = vec4(shaded + fogged, base.a);
+            fragHalf = vec4(l + v, 0.0);
             #endif
             #else
             float highlight = pow(max(dot(n, normalize(l + v)), 0.0), specular.w) * lit;
@@ -105,16 +107,11 @@ public sealed unsafe class LitShader : IDisposable
         in vec4 fragLit;
         #if PER_PIXEL
         in vec4 fragNormal;
+        in vec4 fragHalf;
         uniform vec4 specular;
         uniform vec3 lightColor;
-        uniform vec3 lightDir;
-        // The eye's ray through a pixel: rayX * x + rayY * y + rayO for the pixel's window position.
-        uniform vec3 rayX;
-        uniform vec3 rayY;
-        uniform vec3 rayO;
         #if TEXTURED
-        in vec3 fragUvHaze;
-        uniform vec3 fogColor;
+        in vec4 fragFogV;
         #endif
         #elif TEXTURED
         in vec4 fragExtra;
@@ -128,8 +125,8 @@ public sealed unsafe class LitShader : IDisposable
         {
             #if TEXTURED
             #if PER_PIXEL
-            vec4 tex = texture(texture0, fragUvHaze.xy);
-            vec3 color = tex.rgb * fragLit.rgb + fogColor * fragUvHaze.z;
+            vec4 tex = texture(texture0, vec2(fragHalf.w, fragFogV.w));
+            vec3 color = tex.rgb * fragLit.rgb + fragFogV.rgb;
             #else
             vec4 tex = texture(texture0, vec2(fragExtra.w, fragV));
             vec3 color = tex.rgb * fragLit.rgb + fragExtra.rgb;
@@ -142,8 +139,7 @@ public sealed unsafe class LitShader : IDisposable
             #if PER_PIXEL
             // x^p as 2^(p log2 x), log2 x from its series at 1: the highlight only shows where x is
             // near 1, and the exact logarithm costs a software rasteriser more than the rest together.
-            vec3 toEye = -normalize(rayX * gl_FragCoord.x + rayY * gl_FragCoord.y + rayO);
-            float d = min(dot(normalize(fragNormal.xyz), normalize(toEye - lightDir)), 1.0) - 1.0;
+            float d = min(dot(normalize(fragNormal.xyz), normalize(fragHalf.xyz)), 1.0) - 1.0;
             color += specular.rgb * lightColor * (exp2(specular.w * 1.442695 * (d - 0.5 * d * d)) * fragNormal.w);
             #endif
             finalColor = vec4(color, alpha);
@@ -151,7 +147,7 @@ public sealed unsafe class LitShader : IDisposable
         """;
 
     readonly Shader shader;
-    readonly int viewProj, uvTransform, texture0, colDiffuse, specular, lightDir, lightColor, ambient, viewPos, fog, fogColor, rayX, rayY, rayO;
+    readonly int viewProj, uvTransform, texture0, colDiffuse, specular, lightDir, lightColor, ambient, viewPos, fog, fogColor;
 
     public LitShader(bool perPixel, bool textured)
     {
@@ -172,9 +168,6 @@ public sealed unsafe class LitShader : IDisposable
         viewPos = Location("viewPos");
         fog = Location("fog");
         fogColor = Location("fogColor");
-        rayX = Location("rayX");
-        rayY = Location("rayY");
-        rayO = Location("rayO");
     }
 
     public bool PerPixel { get; }
@@ -183,14 +176,8 @@ public sealed unsafe class LitShader : IDisposable
 
     public void Use() => Rlgl.EnableShader(shader.Id);
 
-    public void SetFrame(in Matrix4x4 viewProjection, in PixelRays rays, Vector3 eye, Vector3 lightDirection, Vector3 light, Vector3 ambientLight, Vector4 fogParams, Vector3 fogTint)
+    public void SetFrame(in Matrix4x4 viewProjection, Vector3 eye, Vector3 lightDirection, Vector3 light, Vector3 ambientLight, Vector4 fogParams, Vector3 fogTint)
     {
-        if (PerPixel)
-        {
-            Set3(rayX, rays.PerX);
-            Set3(rayY, rays.PerY);
-            Set3(rayO, rays.Origin);
-        }
         var vp = viewProjection;
         // Row-major rows of a row-vector matrix: clip = x * row0 + y * row1 + z * row2 + row3.
         Rlgl.SetUniform(viewProj, &vp, (int)ShaderUniformDataType.Vec4, 4);

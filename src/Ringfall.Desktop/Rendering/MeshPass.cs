@@ -234,7 +234,7 @@ public sealed unsafe class MeshPass : IDisposable
         foreach (var s in shaders.All)
         {
             s.Use();
-            s.SetFrame(view.ViewProjection, view.Rays, view.Eye, lightDir, lightColor,
+            s.SetFrame(view.ViewProjection, view.Eye, lightDir, lightColor,
                 new Vector3(ambient.R, ambient.G, ambient.B), fog, new Vector3(fogColor.R, fogColor.G, fogColor.B));
         }
     }

@@ -37,32 +37,6 @@ public class RenderMathTests
         Assert.Equal(engine.Y, gl.Y, 3);
     }
 
-    [Theory]
-    [InlineData(3f, 0f, 10f)]
-    [InlineData(-4f, 2f, 20f)]
-    [InlineData(7f, -5f, 60f)]
-    public void A_pixel_ray_points_from_the_eye_at_what_the_pixel_shows(float x, float y, float z)
-    {
-        using var world = new World(new ManualClock());
-        var go = new GameObject("Main Camera");
-        go.Transform.Position = new Vector3(1f, 20f, -31f);
-        go.Transform.Rotation = Vec.Euler(36f, 10f, 0f);
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        // A viewport away from the window's corner, as a shaken or letterboxed camera has.
-        var viewport = new PixelRect(40, -12, 720, 1280);
-        var view = new CameraView(camera, viewport);
-        var target = go.Transform.Position + Vector3.Transform(new Vector3(x, y, z), go.Transform.Rotation);
-
-        var clip = Vector4.Transform(new Vector4(target, 1f), view.ViewProjection);
-        float px = viewport.X + (clip.X / clip.W * 0.5f + 0.5f) * viewport.Width;
-        float py = viewport.Y + (clip.Y / clip.W * 0.5f + 0.5f) * viewport.Height;
-        var ray = Vector3.Normalize(view.Rays.Through(px, py));
-        var want = Vector3.Normalize(target - go.Transform.Position);
-
-        Assert.True(Vector3.Dot(ray, want) > 0.99999f, $"ray {ray}, towards the point {want}");
-    }
-
     [Fact]
     public void World_right_stays_screen_right_and_up_stays_up()
     {
