@@ -108,8 +108,8 @@ public sealed unsafe class LitShader : IDisposable
         #if PER_PIXEL
         in vec4 fragNormal;
         in vec4 fragHalf;
-        uniform vec4 specular;
-        uniform vec3 lightColor;
+        // The highlight's colour under the light, and its power times log2(e): worked out once, not per pixel.
+        uniform vec4 highlight;
         #if TEXTURED
         in vec4 fragFogV;
         #endif
@@ -139,15 +139,18 @@ public sealed unsafe class LitShader : IDisposable
             #if PER_PIXEL
             // x^p as 2^(p log2 x), log2 x from its series at 1: the highlight only shows where x is
             // near 1, and the exact logarithm costs a software rasteriser more than the rest together.
-            float d = min(dot(normalize(fragNormal.xyz), normalize(fragHalf.xyz)), 1.0) - 1.0;
-            color += specular.rgb * lightColor * (exp2(specular.w * 1.442695 * (d - 0.5 * d * d)) * fragNormal.w);
+            // The cosine between the normal and the half vector with one square root for both lengths.
+            vec3 nv = fragNormal.xyz, hv = fragHalf.xyz;
+            float d = min(dot(nv, hv) * inversesqrt(dot(nv, nv) * dot(hv, hv)), 1.0) - 1.0;
+            color += highlight.rgb * (exp2(highlight.w * (d - 0.5 * d * d)) * fragNormal.w);
             #endif
             finalColor = vec4(color, alpha);
         }
         """;
 
     readonly Shader shader;
-    readonly int viewProj, uvTransform, texture0, colDiffuse, specular, lightDir, lightColor, ambient, viewPos, fog, fogColor;
+    readonly int viewProj, uvTransform, texture0, colDiffuse, specular, lightDir, lightColor, ambient, viewPos, fog, fogColor, highlight;
+    Vector3 frameLight;
 
     public LitShader(bool perPixel, bool textured)
     {
@@ -168,6 +171,7 @@ public sealed unsafe class LitShader : IDisposable
         viewPos = Location("viewPos");
         fog = Location("fog");
         fogColor = Location("fogColor");
+        highlight = Location("highlight");
     }
 
     public bool PerPixel { get; }
@@ -184,6 +188,7 @@ public sealed unsafe class LitShader : IDisposable
         Set3(viewPos, eye);
         Set3(lightDir, lightDirection);
         Set3(lightColor, light);
+        frameLight = light;
         Set3(ambient, ambientLight);
         Set3(fogColor, fogTint);
         Set4(fog, fogParams);
@@ -194,6 +199,11 @@ public sealed unsafe class LitShader : IDisposable
     {
         Set4(colDiffuse, color);
         Set4(specular, specularAndPower);
+        if (PerPixel)
+        {
+            var s = specularAndPower;
+            Set4(highlight, new Vector4(s.X * frameLight.X, s.Y * frameLight.Y, s.Z * frameLight.Z, s.W * 1.442695f));
+        }
         Set4(uvTransform, uv);
         if (!Textured || textureId == 0) return;
         Rlgl.ActiveTextureSlot(0);
