@@ -42,7 +42,7 @@ public class MemoryUpkeepTests
     public void An_upkeep_collects_once_enough_was_allocated(long allocated, bool collects) =>
         Assert.Equal(collects, MemoryUpkeep.Collects(allocated));
 
-    // The first collection, three frames in, does not pause: start-up compacted before the first frame.
+    // The first upkeep, three frames in, does not pause: start-up compacted before the first frame.
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, false)]
@@ -50,6 +50,6 @@ public class MemoryUpkeepTests
     [InlineData(MemoryUpkeep.CompactEvery - 1, true)]
     [InlineData(MemoryUpkeep.CompactEvery, false)]
     [InlineData(MemoryUpkeep.CompactEvery * 3 - 1, true)]
-    public void Every_so_many_collections_compact_but_not_the_first(int collection, bool compacts) =>
-        Assert.Equal(compacts, MemoryUpkeep.Compacts(collection));
+    public void Every_so_many_upkeeps_compact_but_not_the_first(int upkeep, bool compacts) =>
+        Assert.Equal(compacts, MemoryUpkeep.Compacts(upkeep));
 }

@@ -12,7 +12,7 @@ namespace Ringfall.Desktop.Host;
 /// compiles. Shortly after the first frames and after each scene load all three are given back,
 /// the heap once enough was allocated since its last collection (<see cref="AllocatedBeforeCollecting"/>).
 /// The collection runs beside the frames (a background one); every <see cref="CompactEvery"/>th
-/// compacts the heap, a pause of 5-10 ms. What start-up built is compacted away before the
+/// upkeep compacts the heap, a pause of 5-10 ms, however little was allocated. What start-up built is compacted away before the
 /// first frame, on the thread that built it.
 /// </summary>
 public sealed partial class MemoryUpkeep
@@ -43,7 +43,7 @@ public sealed partial class MemoryUpkeep
     public const long AllocatedBeforeCollecting = 4L << 20;
 
     int due = FramesAfterStart;
-    int collections;
+    int upkeeps;
     long allocatedAtCollection = GC.GetTotalAllocatedBytes();
 
     /// <summary>
@@ -72,16 +72,18 @@ public sealed partial class MemoryUpkeep
         if (frame != due) return;
         due = -1;
         long allocated = GC.GetTotalAllocatedBytes();
-        bool collect = Collects(allocated - allocatedAtCollection);
+        // Compacting keeps its own pace (every 16th upkeep): a heap only ever collected in the background fragments.
+        bool compact = Compacts(upkeeps++);
+        bool collect = compact || Collects(allocated - allocatedAtCollection);
         if (collect) allocatedAtCollection = allocated;
-        GiveBack(compact: collect && Compacts(collections++), collect);
+        GiveBack(compact, collect);
     }
 
     /// <summary>Whether an upkeep collects the managed heap, given what was allocated since its last collection.</summary>
     public static bool Collects(long allocatedSince) => allocatedSince >= AllocatedBeforeCollecting;
 
-    /// <summary>Whether the collection after <paramref name="collection"/> earlier ones compacts (the 16th, 32nd, ...).</summary>
-    public static bool Compacts(int collection) => collection % CompactEvery == CompactEvery - 1;
+    /// <summary>Whether the upkeep after <paramref name="upkeep"/> earlier ones compacts (the 16th, 32nd, ...), whatever was allocated.</summary>
+    public static bool Compacts(int upkeep) => upkeep % CompactEvery == CompactEvery - 1;
 
     /// <summary>
     /// Collects everything, hands the allocator's free pages back to the system and lets go of the
