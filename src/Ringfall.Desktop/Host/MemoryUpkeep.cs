@@ -12,8 +12,8 @@ namespace Ringfall.Desktop.Host;
 /// compiles. Shortly after the first frames and after each scene load all three are given back,
 /// the heap once enough was allocated since its last collection (<see cref="AllocatedBeforeCollecting"/>).
 /// The collection runs beside the frames (a background one); every <see cref="CompactEvery"/>th
-/// upkeep compacts the heap, a pause of 5-10 ms, however little was allocated. What start-up built is compacted away before the
-/// first frame, on the thread that built it.
+/// upkeep compacts the heap, a pause of 5-10 ms, however little was allocated. What start-up
+/// built is compacted away before the first frame, on the thread that built it.
 /// </summary>
 public sealed partial class MemoryUpkeep
 {

@@ -166,27 +166,33 @@ public sealed class ImageDrawer
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();
             }
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-            Rlgl.Normal3f(0f, 0f, 1f);
-            float u0 = texture.U(src.X0), v0 = texture.V(src.Y0), u1 = texture.U(src.X1), v1 = texture.V(src.Y1);
-            Rlgl.TexCoord2f(u0, v0);
-            Rlgl.Vertex2f(dst.X0, dst.Y0);
-            Rlgl.TexCoord2f(u0, v1);
-            Rlgl.Vertex2f(dst.X0, dst.Y1);
-            Rlgl.TexCoord2f(u1, v1);
-            Rlgl.Vertex2f(dst.X1, dst.Y1);
-            Rlgl.TexCoord2f(u1, v0);
-            Rlgl.Vertex2f(dst.X1, dst.Y0);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            Emit(texture, src, dst, tint);
             if (unblended)
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
             }
         }
+    }
+
+    /// <summary>One textured quad into Raylib's batch: <paramref name="src"/> in the picture's texels, <paramref name="dst"/> on screen.</summary>
+    public static void Emit(PlacedTexture texture, in Box src, in Box dst, Raylib_cs.Color tint)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        float u0 = texture.U(src.X0), v0 = texture.V(src.Y0), u1 = texture.U(src.X1), v1 = texture.V(src.Y1);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(dst.X0, dst.Y0);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(dst.X0, dst.Y1);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(dst.X1, dst.Y1);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(dst.X1, dst.Y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     // One colour, from white texels.

@@ -185,7 +185,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return true;
     }
 
-    // Keeps what the last two frames drew (in the order it was first placed), drops the rest.
+    // Keeps what the last two frames drew, drops the rest.
     void Repack(int frame)
     {
         Repacks++;

@@ -64,19 +64,7 @@ public sealed class UiRenderer
             if (image.ActiveSprite?.Texture is not { } source) continue;
             var texture = textures.GetSprite(source, frame);
             if (texture.IsEmpty || !warmed.Add(texture.Id)) continue;
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(255, 255, 255, 255);
-            Rlgl.TexCoord2f(texture.U(0f), texture.V(0f));
-            Rlgl.Vertex2f(0f, 0f);
-            Rlgl.TexCoord2f(texture.U(0f), texture.V(texture.Height));
-            Rlgl.Vertex2f(0f, 1f);
-            Rlgl.TexCoord2f(texture.U(texture.Width), texture.V(texture.Height));
-            Rlgl.Vertex2f(1f, 1f);
-            Rlgl.TexCoord2f(texture.U(texture.Width), texture.V(0f));
-            Rlgl.Vertex2f(1f, 0f);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            ImageDrawer.Emit(texture, new Box(0f, 0f, texture.Width, texture.Height), new Box(0f, 0f, 1f, 1f), Raylib_cs.Color.White);
         }
         Rlgl.DrawRenderBatchActive();
         warmed.Clear();
