@@ -10,9 +10,10 @@ namespace Ringfall.Desktop.Rendering;
 /// Image widgets: a sprite stretched, nine-sliced or partly filled, or with no sprite a plain
 /// panel with softly rounded corners. Only what can show is shaded: sprite quads are cut to the
 /// texels that are not fully transparent, and to what the solid parts of later widgets
-/// (<see cref="Occluders"/>) leave uncovered.
+/// (<see cref="Occluders"/>) leave uncovered. Large quads of one colour skip the texture read
+/// (<see cref="FlatShade"/>).
 /// </summary>
-public sealed class ImageDrawer
+public sealed class ImageDrawer : IDisposable
 {
     /// <summary>Corner radius of plain panels, in canvas units.</summary>
     public const float PanelRadius = 14f;
@@ -23,9 +24,13 @@ public sealed class ImageDrawer
     readonly TextureCache textures;
     readonly SpriteCoverage coverage = new();
     readonly Occluders none = new();
+    readonly FlatShade flat = new();
     readonly float[] angles = new float[8];
     Occluders hidden;
     int hiddenCount;
+
+    /// <summary>False draws every quad with the texture read (to compare pictures against).</summary>
+    public bool Flat { get; init; } = true;
 
     public ImageDrawer(TextureCache textures)
     {
@@ -61,6 +66,8 @@ public sealed class ImageDrawer
         }
         finally
         {
+            // Text and whatever else follows is drawn with the default shader.
+            flat.Stop();
             hidden = none;
             hiddenCount = 0;
         }
@@ -143,24 +150,33 @@ public sealed class ImageDrawer
     void Quad(PlacedTexture texture, Ringfall.Engine.Texture2D source, Box src, Box dst, Raylib_cs.Color tint)
     {
         if (texture.IsEmpty || !coverage.Trim(source, ref src, ref dst)) return;
-        var sink = new Quads(texture, tint);
+        // Only a large quad is worth asking whether its texels are all one colour.
+        uint rgba = 0;
+        bool even = Flat && dst.Width * dst.Height >= FlatShade.MinArea && coverage.IsUniform(source, src, out rgba);
+        var sink = new Quads(texture, tint, flat, even ? Unpack(rgba) : null);
         hidden.Cut(src, dst, hiddenCount, ref sink);
     }
 
+    static Raylib_cs.Color Unpack(uint rgba) => new((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
+
     /// <summary>
     /// Quads into Raylib's batch as its own texture drawing makes them (corners in the same order).
-    /// Large ones of one opaque colour are drawn without blending: the same pixels, without reading
+    /// Large ones whose texels are all <paramref name="texel"/> go through the flat shader. Large
+    /// ones of one opaque colour are drawn without blending: the same pixels, without reading
     /// what lies under them (a full-window panel shades about a tenth faster; a textured one
     /// measured no faster, so sprites keep blending).
     /// </summary>
-    readonly struct Quads(PlacedTexture texture, Raylib_cs.Color tint, bool solid = false) : IQuadSink
+    readonly struct Quads(PlacedTexture texture, Raylib_cs.Color tint, FlatShade flat, Raylib_cs.Color? texel, bool solid = false) : IQuadSink
     {
         // Blending off and on again ends a draw call each time: only worth it for large quads.
         const float MinUnblendedArea = 256f * 256f;
 
         public void Quad(in Box src, in Box dst)
         {
-            bool unblended = solid && tint.A == 255 && dst.Width * dst.Height >= MinUnblendedArea;
+            float area = dst.Width * dst.Height;
+            if (texel is { } c && area >= FlatShade.MinArea) flat.Use(c);
+            else flat.Stop();
+            bool unblended = solid && tint.A == 255 && area >= MinUnblendedArea;
             if (unblended)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -196,7 +212,7 @@ public sealed class ImageDrawer
     }
 
     // One colour, from white texels.
-    Quads Plain(Raylib_cs.Color tint, bool solid = false) => new(textures.White, tint, solid);
+    Quads Plain(Raylib_cs.Color tint, bool solid = false) => new(textures.White, tint, flat, Flat ? Raylib_cs.Color.White : null, solid);
 
     /// <summary>
     /// The corner radius a rounded panel of that size gets: Raylib's own rounding of it, so the
@@ -242,6 +258,7 @@ public sealed class ImageDrawer
         Span<float> start = [180f, 270f, 0f, 90f];
         var white = textures.White;
         float u0 = white.U(0f), v0 = white.V(0f), u1 = white.U(1f), v1 = white.V(1f);
+        flat.Stop();
         Rlgl.SetTexture(white.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int k = 0; k < 4; k++)
@@ -371,6 +388,7 @@ public sealed class ImageDrawer
         bool plain = texture.IsEmpty;
         if (plain) texture = textures.White;
         uint id = texture.Id;
+        flat.Stop();
         // rlgl keeps a texture only for quads: Begin with another mode starts a draw on the
         // default texture. So bind first, then each pie slice is a quad with its last corner doubled.
         Rlgl.SetTexture(id);
@@ -430,4 +448,9 @@ public sealed class ImageDrawer
         else Rlgl.TexCoord2f(texture.U(0.5f), texture.V(0.5f));
         Rlgl.Vertex2f(x, y);
     }
+
+    /// <summary>For the first frame: prepares the flat shader's ways of drawing (see <see cref="FlatShade.WarmUp"/>).</summary>
+    public void WarmUp() => flat.WarmUp();
+
+    public void Dispose() => flat.Dispose();
 }

@@ -183,6 +183,7 @@ public sealed class SceneRenderer : IDisposable
         disposed = true;
         billboards.Dispose();
         sky.Dispose();
+        ui.Dispose();
         meshPass.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -13,9 +13,12 @@ public sealed class SpriteCoverage
 {
     const int MaxRemembered = 4096;
 
-    readonly record struct Key(EngineTexture Texture, int X0, int Y0, int X1, int Y1, bool Solid);
+    enum Question : byte { Bounds, Solid, Uniform }
 
-    readonly record struct Answer(int Version, int X0, int Y0, int X1, int Y1, bool Any);
+    readonly record struct Key(EngineTexture Texture, int X0, int Y0, int X1, int Y1, Question Asked);
+
+    // Rgba: the one colour of a uniform answer, red in the low byte.
+    readonly record struct Answer(int Version, int X0, int Y0, int X1, int Y1, bool Any, uint Rgba = 0);
 
     readonly Dictionary<Key, Answer> answers = new(64);
 
@@ -26,7 +29,7 @@ public sealed class SpriteCoverage
     public bool Trim(EngineTexture texture, ref Box src, ref Box dst)
     {
         if (src.IsEmpty || dst.IsEmpty) return false;
-        var a = Look(Reach(texture, src, solid: false));
+        var a = Look(Reach(texture, src, Question.Bounds));
         if (!a.Any) return false;
         // A sample reads only texels less than one texel away: past that the quad shades nothing.
         var keep = new Box(MathF.Max(src.X0, a.X0 - 1), MathF.Max(src.Y0, a.Y0 - 1), MathF.Min(src.X1, a.X1 + 1), MathF.Min(src.Y1, a.Y1 + 1));
@@ -46,17 +49,30 @@ public sealed class SpriteCoverage
     }
 
     /// <summary>True when every sample inside <paramref name="src"/> (texels) is fully opaque.</summary>
-    public bool IsSolid(EngineTexture texture, in Box src) => !src.IsEmpty && Look(Reach(texture, src, solid: true)).Any;
+    public bool IsSolid(EngineTexture texture, in Box src) => !src.IsEmpty && Look(Reach(texture, src, Question.Solid)).Any;
+
+    /// <summary>
+    /// True when every sample inside <paramref name="src"/> (texels) reads one and the same colour,
+    /// given as <paramref name="rgba"/> (red in the low byte): the quad shades as that colour.
+    /// </summary>
+    public bool IsUniform(EngineTexture texture, in Box src, out uint rgba)
+    {
+        rgba = 0;
+        if (src.IsEmpty) return false;
+        var a = Look(Reach(texture, src, Question.Uniform));
+        rgba = a.Rgba;
+        return a.Any;
+    }
 
     // Every texel a sample inside the quad can read.
-    static Key Reach(EngineTexture texture, in Box src, bool solid) => new(texture,
-        (int)MathF.Floor(src.X0) - 1, (int)MathF.Floor(src.Y0) - 1, (int)MathF.Ceiling(src.X1) + 1, (int)MathF.Ceiling(src.Y1) + 1, solid);
+    static Key Reach(EngineTexture texture, in Box src, Question asked) => new(texture,
+        (int)MathF.Floor(src.X0) - 1, (int)MathF.Floor(src.Y0) - 1, (int)MathF.Ceiling(src.X1) + 1, (int)MathF.Ceiling(src.Y1) + 1, asked);
 
     Answer Look(Key key)
     {
         if (answers.TryGetValue(key, out var a) && a.Version == key.Texture.Version) return a;
         if (answers.Count >= MaxRemembered) answers.Clear();
-        a = key.Solid ? Solid(key) : Bounds(key);
+        a = key.Asked switch { Question.Solid => Solid(key), Question.Uniform => Uniform(key), _ => Bounds(key) };
         answers[key] = a;
         return a;
     }
@@ -98,13 +114,28 @@ public sealed class SpriteCoverage
         return new Answer(t.Version, k.X0, k.Y0, k.X1, k.Y1, true);
     }
 
-    // Texel (x, y) counted from the top row, wrapped as the texture repeats.
-    static byte Alpha(EngineTexture t, int x, int y)
+    static Answer Uniform(Key k)
+    {
+        var t = k.Texture;
+        uint first = Rgba(t, k.X0, k.Y0);
+        for (int y = k.Y0; y < k.Y1; y++)
+            for (int x = k.X0; x < k.X1; x++)
+                if (Rgba(t, x, y) != first) return new Answer(t.Version, 0, 0, 0, 0, false);
+        return new Answer(t.Version, k.X0, k.Y0, k.X1, k.Y1, true, first);
+    }
+
+    static byte Alpha(EngineTexture t, int x, int y) => t.Pixels[Offset(t, x, y) + 3];
+
+    static uint Rgba(EngineTexture t, int x, int y) =>
+        System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(t.Pixels.AsSpan(Offset(t, x, y), 4));
+
+    // Where texel (x, y), counted from the top row, starts, wrapped as the texture repeats.
+    static int Offset(EngineTexture t, int x, int y)
     {
         int w = t.Width, h = t.Height;
         // Division only for the few texels past an edge.
         if ((uint)x >= (uint)w) x = ((x % w) + w) % w;
         if ((uint)y >= (uint)h) y = ((y % h) + h) % h;
-        return t.Pixels[((h - 1 - y) * w + x) * 4 + 3];
+        return ((h - 1 - y) * w + x) * 4;
     }
 }

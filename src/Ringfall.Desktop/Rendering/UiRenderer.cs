@@ -10,7 +10,7 @@ namespace Ringfall.Desktop.Rendering;
 /// Text layouts are cached per widget and rebuilt only when the text or its box changes. Widgets
 /// that just appeared ease in and held buttons sink (<see cref="UiMotion"/>).
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     /// <summary>Label size when a style leaves it at 0.</summary>
     public const int DefaultLabelSize = 22;
@@ -49,6 +49,7 @@ public sealed class UiRenderer
     /// clear then paints over). The driver prepares its drawing with each kind of texture on first
     /// use, up to a few milliseconds each, and a picture put into the atlas after the frame drew
     /// from it waits a frame; this way both land in the first frame, not in the one a panel appears.
+    /// The flat shader of large one-colour quads is prepared the same way.
     /// </summary>
     public void WarmUp(World world, int frame)
     {
@@ -67,9 +68,12 @@ public sealed class UiRenderer
             ImageDrawer.Emit(texture, new Box(0f, 0f, texture.Width, texture.Height), new Box(0f, 0f, 1f, 1f), Raylib_cs.Color.White);
         }
         Rlgl.DrawRenderBatchActive();
+        images.WarmUp();
         warmed.Clear();
         allImages.Clear();
     }
+
+    public void Dispose() => images.Dispose();
 
     readonly HashSet<uint> warmed = new();
     readonly List<Ringfall.Engine.Image> allImages = new();

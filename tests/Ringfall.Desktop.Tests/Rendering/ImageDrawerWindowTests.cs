@@ -109,6 +109,62 @@ public class ImageDrawerWindowTests
         }
     }
 
+    [SkippableFact]
+    public void Large_quads_of_one_colour_shaded_without_their_texture_give_the_same_pixels()
+    {
+        const int Size = 400;
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        using var world = new World(new ManualClock());
+        world.Input.ScreenSize = new Vector2(Size, Size);
+        var canvas = new GameObject("Canvas");
+        var root = canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        // A large solid panel, a dimming backdrop over it, large tinted cards whose middles are one
+        // colour (solid and see-through), and a small panel that keeps the texture read.
+        Widget(root, 6.5f, 4.25f, 380, 390, new EngineColor(0.8f, 0.3f, 0.5f, 1f), null);
+        Widget(root, 0, 0, Size, Size, new EngineColor(0.1f, 0.2f, 0.9f, 0.6f), null);
+        Widget(root, 10.5f, 20.25f, 330, 300, new EngineColor(1f, 0.8f, 0.2f, 0.7f), EvenCard(0.85f));
+        Widget(root, 40.3f, 60.7f, 340, 320, new EngineColor(0.6f, 0.9f, 1f, 1f), EvenCard(1f));
+        Widget(root, 100, 90, 60, 50, new EngineColor(0.2f, 0.9f, 0.3f, 0.5f), null);
+
+        using (HiddenWindow.Open(Size, Size, "flat test"))
+        {
+            using var textures = new TextureCache();
+            using var flat = new ImageDrawer(textures);
+            using var textured = new ImageDrawer(textures) { Flat = false };
+            var items = world.Ui.DrawItems.ToArray();
+            var a = Picture(Size, () => { foreach (var item in items) flat.Draw(item.Image!, item, Size, 0, 0.8f); });
+            var b = Picture(Size, () => { foreach (var item in items) textured.Draw(item.Image!, item, Size, 0, 0.8f); });
+
+            int differing = 0;
+            for (int i = 0; i < a.Length; i++)
+            {
+                int d = Math.Max(Math.Abs(a[i].R - b[i].R), Math.Max(Math.Abs(a[i].G - b[i].G), Math.Abs(a[i].B - b[i].B)));
+                Assert.True(d <= 1, $"pixel ({i % Size}, {i / Size}): ({a[i].R}, {a[i].G}, {a[i].B}) flat, ({b[i].R}, {b[i].G}, {b[i].B}) textured");
+                if (d > 0) differing++;
+            }
+            Assert.True(differing < 20, $"{differing} pixels differ by a level");
+            // The card's middle shows its texel colour under the tint, so the flat shade did not drop it.
+            var middle = a[(Size - 200) * Size + 200];
+            Assert.True(Near(middle, new EngineColor(0.56f, 0.50f, 0.395f, 1f)), $"card middle: ({middle.R}, {middle.G}, {middle.B})");
+        }
+    }
+
+    // 64x64: a soft rounded edge (a 16-texel border) round a middle of one colour, at the given alpha.
+    static Sprite EvenCard(float alpha)
+    {
+        var texture = new Texture2D(64, 64, "even card");
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                float dx = MathF.Max(0f, MathF.Abs(x + 0.5f - 32f) - 18f), dy = MathF.Max(0f, MathF.Abs(y + 0.5f - 32f) - 18f);
+                float edge = Math.Clamp(12f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                texture.SetPixel(x, y, new EngineColor(0.9f, 0.6f, 0.4f, edge * alpha));
+            }
+        return new Sprite(texture, new Rect(0, 0, 64, 64), "even card", border: new Vector4(16, 16, 16, 16));
+    }
+
     static void Widget(RectTransform root, float x, float y, float w, float h, EngineColor color, Sprite? sprite)
     {
         var rt = root.CreateChild("Widget");

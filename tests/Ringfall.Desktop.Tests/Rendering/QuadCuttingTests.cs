@@ -140,4 +140,36 @@ public class QuadCuttingTests
         sprite.Fill(EngineColor.White);
         Assert.True(coverage.IsSolid(sprite, new Box(8f, 8f, 24f, 24f)));
     }
+
+    [Theory]
+    // Inside the white: one colour (red in the low byte).
+    [InlineData(10f, 10f, 22f, 22f, true)]
+    // Its last row is read together with the see-through one below it.
+    [InlineData(10f, 26f, 20f, 31f, false)]
+    // Reaching past the top edge reads the bottom row, as the texture repeats.
+    [InlineData(10f, 0f, 20f, 4f, false)]
+    public void Only_a_part_whose_filter_reach_is_one_colour_counts_as_even(float x0, float y0, float x1, float y1, bool even)
+    {
+        var coverage = new SpriteCoverage();
+        // White but for the see-through bottom row.
+        var sprite = Sprite(0, 0, 32, 31);
+
+        Assert.Equal(even, coverage.IsUniform(sprite, new Box(x0, y0, x1, y1), out uint rgba));
+        if (even) Assert.Equal(0xFFFFFFFFu, rgba);
+    }
+
+    [Fact]
+    public void One_texel_of_another_colour_within_reach_makes_a_part_uneven_and_painting_it_over_is_seen()
+    {
+        var coverage = new SpriteCoverage();
+        var sprite = Sprite(0, 0, 32, 32);
+        var part = new Box(10f, 10f, 20f, 20f);
+        // Just outside the part, still read by the filter (Raylib's row 20 is the engine's row 11).
+        sprite.SetPixel(20, 11, new EngineColor(1f, 0f, 0f, 1f));
+        Assert.False(coverage.IsUniform(sprite, part, out _));
+
+        sprite.Fill(new EngineColor(0f, 0f, 1f, 1f));
+        Assert.True(coverage.IsUniform(sprite, part, out uint rgba));
+        Assert.Equal(0xFFFF0000u, rgba);
+    }
 }
