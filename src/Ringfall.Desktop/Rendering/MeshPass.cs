@@ -51,6 +51,9 @@ public sealed unsafe class MeshPass : IDisposable
     Vector3 lightDir, lightColor;
     int frame;
     bool plain;
+    bool warmed;
+    // White texels uploaded as every material texture is, for the textured builds' warm-up.
+    readonly Ringfall.Engine.Texture2D warmTexture = new(4, 4, "warm-up");
 
     public MeshPass(LitShaders shaders, MeshCache meshes, TextureCache textures)
     {
@@ -100,6 +103,7 @@ public sealed unsafe class MeshPass : IDisposable
     public void DrawOpaque()
     {
         if (opaqueCount == 0) return;
+        if (!warmed && !plain) WarmUp();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -119,6 +123,56 @@ public sealed unsafe class MeshPass : IDisposable
         DrawList(transparent, transparentOrder, transparentCount, opaqueCount, frame, blended: true);
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Unbind();
+    }
+
+    /// <summary>
+    /// Once, before the first opaque draw: the builds of the lit shader draw the first copy in each
+    /// way the passes draw (opaque writing depth, every build; blended and added without writing
+    /// depth, the untextured builds, as no see-through material has a texture), under an empty
+    /// scissor box, so no pixel changes. The software rasteriser prepares its code for each way on
+    /// first use, 4-8 ms each: a material first seen mid-level (a textured lava floor under a fire
+    /// ball, the glow of a charge) would otherwise stall its frame.
+    /// </summary>
+    void WarmUp()
+    {
+        warmed = true;
+        warmTexture.Fill(Ringfall.Engine.Color.White);
+        uint texture = textures.Get(warmTexture, frame).Id;
+        var mesh = opaque[opaqueOrder[0]].Mesh;
+        int length = Math.Min(mesh.Count, 3);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 0, 0);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableVertexArray(mesh.Vao);
+        instances.Bind(0);
+        for (int way = 0; way < 3; way++)
+        {
+            if (way == 0)
+            {
+                Rlgl.EnableDepthMask();
+                Rlgl.DisableColorBlend();
+            }
+            else
+            {
+                Rlgl.DisableDepthMask();
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(way == 1 ? Raylib_cs.BlendMode.Alpha : Raylib_cs.BlendMode.Additive);
+            }
+            foreach (var s in shaders.All)
+            {
+                if (way > 0 && s.Textured) continue;
+                s.Use();
+                s.SetMaterial(Vector4.One, new Vector4(1f, 1f, 1f, 8f), new Vector4(1f, 1f, 0f, 0f), s.Textured ? texture : 0);
+                if (mesh.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, length, null, 1);
+                else Rlgl.DrawVertexArrayInstanced(0, length, 1);
+            }
+        }
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableScissorTest();
         Unbind();
     }
 
