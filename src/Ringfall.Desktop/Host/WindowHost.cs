@@ -162,6 +162,8 @@ public static class WindowHost
         var upkeep = new MemoryUpkeep();
         var frameLogPath = Environment.GetEnvironmentVariable("RINGFALL_FRAME_LOG");
         var frameLog = frameLogPath is null ? null : new System.Text.StringBuilder(1 << 20);
+        long jittedBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         Action<int, int> drawGame = (w, h) =>
         {
             // Under a full-screen advertisement nothing of the game shows: its frames cost only the advertisement.
@@ -226,6 +228,15 @@ public static class WindowHost
             frameLog?.Append(CultureInfo.InvariantCulture, $"{frame} {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} {(loaded ? "L" : "-")} {renderer.Triangles}");
             if (renderer.Timer is { } parts) frameLog?.Append(' ').Append(parts.LastFrame());
             frameLog?.Append(CultureInfo.InvariantCulture, $" gc{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+            if (frameLog is not null)
+            {
+                // Methods the main thread compiled this frame (code not precompiled), and the time it took.
+                long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                frameLog.Append(CultureInfo.InvariantCulture, $" jit{jitted - jittedBefore}/{(jitTime - jitTimeBefore).TotalMilliseconds:0.00}ms");
+                jittedBefore = jitted;
+                jitTimeBefore = jitTime;
+            }
             frameLog?.Append('\n');
             triangles?.Record(renderer.Triangles);
             levelMemory?.AfterFrame(frame, world.Prefs.Get(PrefKeys.CurrentLevel));

@@ -180,6 +180,27 @@ internal static class Copier
 
     static readonly ConcurrentDictionary<Type, Action<object, object>> fieldCopiers = new();
 
+    /// <summary>
+    /// Compiles the field copy and the fix-up of a concrete component type now, so its first copy
+    /// does not: the expression compiler takes 0.3-1 ms a type, paid by whatever frame first copies
+    /// it (a panel's first showing, a level's first pickup). Safe beside copying on other threads.
+    /// False when the type cannot be compiled; its first copy then reports that as before.
+    /// </summary>
+    public static bool Prepare(Type type)
+    {
+        if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type)) return false;
+        try
+        {
+            fieldCopiers.GetOrAdd(type, CompileFieldCopy);
+            fixups.GetOrAdd(type, Compile);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or System.Security.VerificationException)
+        {
+            return false;
+        }
+    }
+
     // Every instance field, the base classes' private ones included, as MemberwiseClone would copy
     // them, but into an existing instance; only the count of lives stays the instance's own.
     static Action<object, object> CompileFieldCopy(Type type)

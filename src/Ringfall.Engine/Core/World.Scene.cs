@@ -127,6 +127,25 @@ public sealed partial class World
 
     // ---------------------------------------------------------------- copies
 
+    /// <summary>
+    /// Readies the copying of every concrete component type in the given assemblies, on the
+    /// calling thread: meant for a worker thread at start-up, so that no frame later pays for
+    /// compiling how a type is copied. Returns how many types were readied.
+    /// </summary>
+    public static int PrepareCopying(params System.Reflection.Assembly[] assemblies)
+    {
+        int readied = 0;
+        foreach (var assembly in assemblies)
+        {
+            Type?[] types;
+            try { types = assembly.GetTypes(); }
+            catch (System.Reflection.ReflectionTypeLoadException e) { types = e.Types; }
+            foreach (var type in types)
+                if (type is not null && Copier.Prepare(type)) readied++;
+        }
+        return readied;
+    }
+
     /// <summary>Copies an object tree under a parent, keeping the template's local position and rotation.</summary>
     public GameObject Instantiate(GameObject template, Transform? parent = null)
     {

@@ -63,4 +63,15 @@ public class GameSceneTests
         float bottom = mesh.Triangles.Min(i => last.TransformPoint(mesh.Vertices[i]).Y);
         Assert.Equal(b.FinishHeight, bottom, 2);
     }
+
+    [Fact]
+    public void Every_kind_of_component_is_readied_for_copying_ahead_of_its_first_copy()
+    {
+        // A kind that cannot be readied would only fail when first copied, mid-game.
+        var assemblies = new[] { typeof(World).Assembly, typeof(GameBoot).Assembly };
+        var kinds = assemblies.SelectMany(a => a.GetTypes())
+            .Where(t => !t.IsAbstract && !t.ContainsGenericParameters && typeof(Component).IsAssignableFrom(t)).ToList();
+        Assert.True(kinds.Count > 50, $"{kinds.Count} kinds of component");
+        Assert.Equal(kinds.Count, World.PrepareCopying(assemblies));
+    }
 }
