@@ -23,6 +23,10 @@ public static class WindowHost
     // Statistics of an open-ended run keep this many of the latest frames (about 18 minutes at 60 fps).
     const int OpenRunStatsCapacity = 1 << 16;
 
+    // After the start's peak of memory and its burst of compiling (two threads compiling at once
+    // slow each other), and well before the first copies of widgets at the first bounce.
+    const int PrepareCopyingAtFrame = 4;
+
     public static int Run(Options options)
     {
         if (DisplayCheck.Problem() is { } problem)
@@ -219,6 +223,7 @@ public static class WindowHost
             renderer.Timer?.Begin(PassTimer.Present);
             Raylib.EndDrawing();
             renderer.Timer?.EndFrame();
+            if (frame == PrepareCopyingAtFrame) GameBoot.PrepareCopyingAhead();
             if (frame == 0 && stats is not null)
             {
                 using (var self = Process.GetCurrentProcess()) firstFrameShown = DateTime.Now - self.StartTime;

@@ -75,9 +75,9 @@ public static class GameBoot
 
     /// <summary>
     /// Starts, on worker threads, what the first start of a process does whatever the world: painting
-    /// the interface's pictures (pure arithmetic), reading the time zone and culture data, compiling
-    /// how components are copied and, when the profile is a file, loading SQLite. A scene built soon
-    /// after finds them ready instead of doing them on its own thread. Optional.
+    /// the interface's pictures (pure arithmetic), reading the time zone and culture data and, when
+    /// the profile is a file, loading SQLite. A scene built soon after finds them ready instead of
+    /// doing them on its own thread. Optional.
     /// </summary>
     public static void WarmUp(bool profileFile)
     {
@@ -89,10 +89,15 @@ public static class GameBoot
         // The first local time, and the first date written and read back, load the time zone and
         // the culture data (some 8 ms); the stamina clock needs both on the first frame.
         Task.Run(static () => UI.TryToDataTime(UI.toString(DateTime.Now), out _));
-        // How each kind of component is copied is compiled once, 0.3-1 ms a kind: here, not in
-        // the frame that first copies one.
-        Task.Run(static () => World.PrepareCopying(typeof(World).Assembly, typeof(GameBoot).Assembly));
     }
+
+    /// <summary>
+    /// Compiles, on a worker thread, how each kind of component is copied (0.3-1 ms a kind), so
+    /// that no frame pays for it when it first copies one. Call once the first frame is shown:
+    /// beside the start it would add its garbage to the start's peak of memory. Optional.
+    /// </summary>
+    public static void PrepareCopyingAhead() =>
+        Task.Run(static () => World.PrepareCopying(typeof(World).Assembly, typeof(GameBoot).Assembly));
 
     /// <summary>Creates a world with the game's resources and scene, and loads the scene.</summary>
     public static World Start(GameBootOptions options)
