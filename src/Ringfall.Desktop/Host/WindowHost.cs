@@ -168,6 +168,7 @@ public static class WindowHost
         var frameLog = frameLogPath is null ? null : new System.Text.StringBuilder(1 << 20);
         long jittedBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         var jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Action<int, int> drawGame = (w, h) =>
         {
             // Under a full-screen advertisement nothing of the game shows: its frames cost only the advertisement.
@@ -230,6 +231,8 @@ public static class WindowHost
                 StartTimes.Mark("first frame");
             }
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            // Read before this frame's line is written: what the log itself allocates is left out.
+            long allocated = frameLog is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             frameLog?.Append(CultureInfo.InvariantCulture, $"{frame} {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} {(loaded ? "L" : "-")} {renderer.Triangles}");
             if (renderer.Timer is { } parts) frameLog?.Append(' ').Append(parts.LastFrame());
             frameLog?.Append(CultureInfo.InvariantCulture, $" gc{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
@@ -241,8 +244,11 @@ public static class WindowHost
                 frameLog.Append(CultureInfo.InvariantCulture, $" jit{jitted - jittedBefore}/{(jitTime - jitTimeBefore).TotalMilliseconds:0.00}ms");
                 jittedBefore = jitted;
                 jitTimeBefore = jitTime;
+                // Bytes the main thread allocated in the frame.
+                frameLog.Append(CultureInfo.InvariantCulture, $" alloc{allocated - allocatedBefore}B");
             }
             frameLog?.Append('\n');
+            if (frameLog is not null) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             triangles?.Record(renderer.Triangles);
             levelMemory?.AfterFrame(frame, world.Prefs.Get(PrefKeys.CurrentLevel));
             if (shotNow) break;
