@@ -22,10 +22,22 @@ public static class Vec
     }
 
     /// <summary>
-    /// Rotation from Euler angles in degrees, applied Z first, then X, then Y.
+    /// Rotation from Euler angles in degrees, applied Z first, then X, then Y. Worked out here with
+    /// the scalar sine and cosine rather than by Quaternion.CreateFromYawPitchRoll: once that is hot
+    /// the runtime recompiles it onto vector sine code, whose 6-7 ms of compiling lands on whatever
+    /// frame first runs it, and whose last bits differ from what the rotation gave before.
     /// </summary>
-    public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * Mathf.Deg2Rad, x * Mathf.Deg2Rad, z * Mathf.Deg2Rad);
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        var (sr, cr) = MathF.SinCos(z * Mathf.Deg2Rad * 0.5f);
+        var (sp, cp) = MathF.SinCos(x * Mathf.Deg2Rad * 0.5f);
+        var (sy, cy) = MathF.SinCos(y * Mathf.Deg2Rad * 0.5f);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
