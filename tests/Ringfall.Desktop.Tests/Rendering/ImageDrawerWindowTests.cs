@@ -56,19 +56,13 @@ public class ImageDrawerWindowTests
     public void Leaving_out_what_solid_widgets_above_paint_over_and_not_blending_a_large_solid_panel_change_no_pixel()
     {
         const int Size = 320;
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
-        using var world = new World(new ManualClock());
-        world.Input.ScreenSize = new Vector2(Size, Size);
-        var canvas = new GameObject("Canvas");
-        var root = canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        using var world = CanvasWorld(Size, out var root);
         // A large solid panel (drawn without blending), then over it a dimming backdrop, a soft-edged
         // card, a solid card over half of it and a solid panel over a corner (all blended again).
         Widget(root, 6.5f, 4.25f, 300, 310, new EngineColor(0.8f, 0.3f, 0.5f, 1f), null);
         Widget(root, 0, 0, Size, Size, new EngineColor(0.1f, 0.2f, 0.9f, 0.6f), null);
-        Widget(root, 20.5f, 30.25f, 150, 120, new EngineColor(1f, 0.8f, 0.2f, 0.8f), SoftCard(solidMiddle: false));
-        Widget(root, 70.3f, 10.7f, 120, 110, EngineColor.White, SoftCard(solidMiddle: true));
+        Widget(root, 20.5f, 30.25f, 150, 120, new EngineColor(1f, 0.8f, 0.2f, 0.8f), SoftCard(0.9f));
+        Widget(root, 70.3f, 10.7f, 120, 110, EngineColor.White, SoftCard(1f));
         Widget(root, 100, 90, 90, 100, new EngineColor(0.2f, 0.9f, 0.3f, 1f), null);
 
         using (HiddenWindow.Open(Size, Size, "image test"))
@@ -97,15 +91,7 @@ public class ImageDrawerWindowTests
             // The backdrop blends over the large panel: blending is back on after it.
             var over = whole[10 * Size + 10];
             Assert.True(Near(over, new EngineColor(0.38f, 0.24f, 0.74f, 1f)), $"backdrop over the panel: ({over.R}, {over.G}, {over.B})");
-            int differing = 0;
-            for (int i = 0; i < whole.Length; i++)
-            {
-                var (a, b) = (whole[i], cut[i]);
-                int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-                Assert.True(d <= 1, $"pixel ({i % Size}, {i / Size}): ({a.R}, {a.G}, {a.B}) drawn whole, ({b.R}, {b.G}, {b.B}) cut");
-                if (d > 0) differing++;
-            }
-            Assert.True(differing < 20, $"{differing} pixels differ by a level");
+            AssertAlike(whole, "drawn whole", cut, "cut", Size);
         }
     }
 
@@ -113,19 +99,13 @@ public class ImageDrawerWindowTests
     public void Large_quads_of_one_colour_shaded_without_their_texture_give_the_same_pixels()
     {
         const int Size = 400;
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
-        using var world = new World(new ManualClock());
-        world.Input.ScreenSize = new Vector2(Size, Size);
-        var canvas = new GameObject("Canvas");
-        var root = canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        using var world = CanvasWorld(Size, out var root);
         // A large solid panel, a dimming backdrop over it, large tinted cards whose middles are one
         // colour (solid and see-through), and a small panel that keeps the texture read.
         Widget(root, 6.5f, 4.25f, 380, 390, new EngineColor(0.8f, 0.3f, 0.5f, 1f), null);
         Widget(root, 0, 0, Size, Size, new EngineColor(0.1f, 0.2f, 0.9f, 0.6f), null);
-        Widget(root, 10.5f, 20.25f, 330, 300, new EngineColor(1f, 0.8f, 0.2f, 0.7f), EvenCard(0.85f));
-        Widget(root, 40.3f, 60.7f, 340, 320, new EngineColor(0.6f, 0.9f, 1f, 1f), EvenCard(1f));
+        Widget(root, 10.5f, 20.25f, 330, 300, new EngineColor(1f, 0.8f, 0.2f, 0.7f), SoftCard(0.85f, even: true));
+        Widget(root, 40.3f, 60.7f, 340, 320, new EngineColor(0.6f, 0.9f, 1f, 1f), SoftCard(1f, even: true));
         Widget(root, 100, 90, 60, 50, new EngineColor(0.2f, 0.9f, 0.3f, 0.5f), null);
 
         using (HiddenWindow.Open(Size, Size, "flat test"))
@@ -137,32 +117,37 @@ public class ImageDrawerWindowTests
             var a = Picture(Size, () => { foreach (var item in items) flat.Draw(item.Image!, item, Size, 0, 0.8f); });
             var b = Picture(Size, () => { foreach (var item in items) textured.Draw(item.Image!, item, Size, 0, 0.8f); });
 
-            int differing = 0;
-            for (int i = 0; i < a.Length; i++)
-            {
-                int d = Math.Max(Math.Abs(a[i].R - b[i].R), Math.Max(Math.Abs(a[i].G - b[i].G), Math.Abs(a[i].B - b[i].B)));
-                Assert.True(d <= 1, $"pixel ({i % Size}, {i / Size}): ({a[i].R}, {a[i].G}, {a[i].B}) flat, ({b[i].R}, {b[i].G}, {b[i].B}) textured");
-                if (d > 0) differing++;
-            }
-            Assert.True(differing < 20, $"{differing} pixels differ by a level");
+            AssertAlike(a, "flat", b, "textured", Size);
             // The card's middle shows its texel colour under the tint, so the flat shade did not drop it.
             var middle = a[(Size - 200) * Size + 200];
             Assert.True(Near(middle, new EngineColor(0.56f, 0.50f, 0.395f, 1f)), $"card middle: ({middle.R}, {middle.G}, {middle.B})");
         }
     }
 
-    // 64x64: a soft rounded edge (a 16-texel border) round a middle of one colour, at the given alpha.
-    static Sprite EvenCard(float alpha)
+    // A world with a canvas filling a square window; skips the test without a display.
+    static World CanvasWorld(int size, out RectTransform root)
     {
-        var texture = new Texture2D(64, 64, "even card");
-        for (int y = 0; y < 64; y++)
-            for (int x = 0; x < 64; x++)
-            {
-                float dx = MathF.Max(0f, MathF.Abs(x + 0.5f - 32f) - 18f), dy = MathF.Max(0f, MathF.Abs(y + 0.5f - 32f) - 18f);
-                float edge = Math.Clamp(12f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                texture.SetPixel(x, y, new EngineColor(0.9f, 0.6f, 0.4f, edge * alpha));
-            }
-        return new Sprite(texture, new Rect(0, 0, 64, 64), "even card", border: new Vector4(16, 16, 16, 16));
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        var world = new World(new ManualClock());
+        world.Input.ScreenSize = new Vector2(size, size);
+        var canvas = new GameObject("Canvas");
+        root = canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        return world;
+    }
+
+    // Two pictures of the same widgets: no pixel more than a level apart, and only a few apart at all.
+    static void AssertAlike(Raylib_cs.Color[] a, string aName, Raylib_cs.Color[] b, string bName, int size)
+    {
+        int differing = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            int d = Math.Max(Math.Abs(a[i].R - b[i].R), Math.Max(Math.Abs(a[i].G - b[i].G), Math.Abs(a[i].B - b[i].B)));
+            Assert.True(d <= 1, $"pixel ({i % size}, {i / size}): ({a[i].R}, {a[i].G}, {a[i].B}) {aName}, ({b[i].R}, {b[i].G}, {b[i].B}) {bName}");
+            if (d > 0) differing++;
+        }
+        Assert.True(differing < 20, $"{differing} pixels differ by a level");
     }
 
     static void Widget(RectTransform root, float x, float y, float w, float h, EngineColor color, Sprite? sprite)
@@ -177,8 +162,9 @@ public class ImageDrawerWindowTests
         if (sprite is not null) image.Type = ImageType.Sliced;
     }
 
-    // 64x64 with rounded, soft corners (a 16-texel border) and a middle solid or a little see-through.
-    static Sprite SoftCard(bool solidMiddle)
+    // 64x64 with rounded, soft corners (a 16-texel border) round a middle of the given alpha; even, the
+    // middle is one colour, else its green rises row by row.
+    static Sprite SoftCard(float middleAlpha, bool even = false)
     {
         var texture = new Texture2D(64, 64, "card");
         for (int y = 0; y < 64; y++)
@@ -186,8 +172,7 @@ public class ImageDrawerWindowTests
             {
                 float dx = MathF.Max(0f, MathF.Abs(x + 0.5f - 32f) - 18f), dy = MathF.Max(0f, MathF.Abs(y + 0.5f - 32f) - 18f);
                 float edge = Math.Clamp(12f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                float a = solidMiddle ? edge : edge * 0.9f;
-                texture.SetPixel(x, y, new EngineColor(0.9f, 0.5f + y / 256f, 0.4f, a));
+                texture.SetPixel(x, y, new EngineColor(0.9f, even ? 0.6f : 0.5f + y / 256f, 0.4f, edge * middleAlpha));
             }
         return new Sprite(texture, new Rect(0, 0, 64, 64), "card", border: new Vector4(16, 16, 16, 16));
     }
