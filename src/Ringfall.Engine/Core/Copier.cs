@@ -195,7 +195,9 @@ internal static class Copier
             fixups.GetOrAdd(type, Compile);
             return true;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or System.Security.VerificationException)
+        // Readying is only ahead of time: whatever stops it here stops the type's first copy too,
+        // which reports it where the copy is made.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return false;
         }
