@@ -100,8 +100,7 @@ public class ProfileProcessTests
     [SkippableFact]
     public void A_window_on_a_profile_in_use_says_so_and_exits_without_showing_a_frame()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        Display.SkipWithout();
         using var folder = new Folder();
         Prepare(folder.Profile);
         using var first = RunningGame.Start("--headless", "--autoplay", "--frames", "1000000", "--seed", "1", "--profile", folder.Profile);

@@ -26,8 +26,7 @@ public class SoundHeardTests
     public void Bounces_passes_and_finishes_are_heard_at_the_frames_they_happen()
     {
         Skip.If(!OperatingSystem.IsLinux(), "The sound server of this test is PulseAudio on Linux.");
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No X display (DISPLAY is unset): this test plays the game in a real window. .ci/run starts Xvfb for it.");
+        Display.SkipWithout("plays the game in a real window");
         string? pulseaudio = OnPath("pulseaudio"), parec = OnPath("parec");
         Skip.If(pulseaudio is null || parec is null,
             "No pulseaudio or parec (Debian: pulseaudio, pulseaudio-utils): this test needs a sound server to record from. .ci/run installs them.");

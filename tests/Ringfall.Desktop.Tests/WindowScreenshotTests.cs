@@ -8,8 +8,7 @@ public class WindowScreenshotTests
     [SkippableFact]
     public void A_built_tower_is_drawn_with_the_ball_and_the_ring_colours()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        Display.SkipWithout();
         string png = Path.Combine(Path.GetTempPath(), $"ringfall-window-{Guid.NewGuid():N}.png");
         try
         {

@@ -14,8 +14,7 @@ public class BillboardPassWindowTests
     [SkippableFact]
     public void Particles_out_of_view_are_left_out_and_one_reaching_in_from_past_the_edge_still_shows()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        Display.SkipWithout();
         using var world = new World(new ManualClock());
         world.Input.ScreenSize = new Vector2(Size, Size);
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

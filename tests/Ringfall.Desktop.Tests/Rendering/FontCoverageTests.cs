@@ -39,8 +39,7 @@ public class FontFileMetricsWindowTests
     [InlineData("ja-JP")]
     public void File_advances_match_the_loaded_faces(string language)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        Display.SkipWithout();
         var culture = System.Globalization.CultureInfo.GetCultureInfo(language);
         var metrics = FontFileMetrics.Shipped(culture);
         var list = FontSet.ReadGlyphList(Path.Combine(AppContext.BaseDirectory, "Assets", FontSet.Folder, FontSet.GlyphListFile));

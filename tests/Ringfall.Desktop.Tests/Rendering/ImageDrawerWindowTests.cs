@@ -30,8 +30,7 @@ public class ImageDrawerWindowTests
     [InlineData(1f, 3, true, 0.5f, "xxxx")]    // whole and half faded in
     public void A_radial_fill_shows_its_sprite_where_it_is_filled(float amount, int origin, bool clockwise, float fade, string quadrants)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        Display.SkipWithout();
         using var world = new World(new ManualClock());
         world.Input.ScreenSize = new Vector2(Size, Size);
         var image = FullScreenImage(world);
@@ -127,8 +126,7 @@ public class ImageDrawerWindowTests
     // A world with a canvas filling a square window; skips the test without a display.
     static World CanvasWorld(int size, out RectTransform root)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
+        Display.SkipWithout();
         var world = new World(new ManualClock());
         world.Input.ScreenSize = new Vector2(size, size);
         var canvas = new GameObject("Canvas");

@@ -17,7 +17,7 @@ public class SpriteAtlasWindowTests
     [SkippableFact]
     public void A_picture_from_the_atlas_looks_as_on_its_own_texture_edges_included()
     {
-        SkipWithoutDisplay();
+        Display.SkipWithout();
         using var world = new World(new ManualClock());
         world.Input.ScreenSize = new Vector2(Size, Size);
         // Every edge texel differs from the one across the texture, so filtering at the edges shows
@@ -60,7 +60,7 @@ public class SpriteAtlasWindowTests
     [SkippableFact]
     public void A_full_atlas_keeps_what_shows_and_packs_again_for_new_pictures()
     {
-        SkipWithoutDisplay();
+        Display.SkipWithout();
         using (HiddenWindow.Open(64, 64, "atlas test"))
         {
             using var atlas = new SpriteAtlas();
@@ -85,7 +85,7 @@ public class SpriteAtlasWindowTests
     [SkippableFact]
     public void A_picture_new_after_the_frame_drew_from_the_atlas_comes_in_at_the_next_frame()
     {
-        SkipWithoutDisplay();
+        Display.SkipWithout();
         using (HiddenWindow.Open(64, 64, "atlas test"))
         {
             using var atlas = new SpriteAtlas();
@@ -122,7 +122,4 @@ public class SpriteAtlasWindowTests
         texture.Apply();
         return texture;
     }
-
-    static void SkipWithoutDisplay() => Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-        "No X display (DISPLAY is unset): this test opens a real window. .ci/run starts Xvfb for it.");
 }
