@@ -8,43 +8,16 @@ namespace Ringfall.Desktop.Rendering;
 /// The camera's background. With the viewport covering the window, the gradient is painted over
 /// the whole window first without testing depth (cheaper for a software rasteriser than drawing it
 /// behind the scene, which tests every pixel's depth) and the colour is not cleared at all; otherwise,
-/// and for a flat colour, the window is cleared and filled. The gradient has a shader of its own that only passes
-/// the vertex colour on: Raylib's default one samples a texture at every pixel, the dearest part
-/// of a full-window pass on a software rasteriser.
+/// and for a flat colour, the window is cleared and filled. The gradient goes through the flat shader
+/// (<see cref="FlatShade"/>), which only passes the vertex colour on: Raylib's default one samples a
+/// texture at every pixel, the dearest part of a full-window pass on a software rasteriser.
 /// </summary>
 public sealed class Sky : IDisposable
 {
     // Just short of the far plane, so the cleared depth (1) lets it through and everything drawn stops it.
     const float FarDepth = 0.999999f;
 
-    const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        out vec4 fragColor;
-        void main()
-        {
-            fragColor = vertexColor;
-            gl_Position = vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
-        """;
-
-    readonly Shader shader;
-
-    /// <summary>Create after the window exists.</summary>
-    public Sky()
-    {
-        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-    }
-
-    bool HasShader => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+    readonly FlatShade flat = new();
 
     /// <summary>True when the gradient waits for <see cref="DrawBehind"/>.</summary>
     public static bool DeferGradient(Camera camera, PixelRect viewport, int width, int height) =>
@@ -89,8 +62,8 @@ public sealed class Sky : IDisposable
     {
         var top = Opaque(camera.GradientTop);
         var bottom = Opaque(camera.GradientBottom);
-        Rlgl.DrawRenderBatchActive();
-        if (HasShader) Raylib.BeginShaderMode(shader);
+        // Vertex colours as they are: the texel colour is white, and the matrices below make the mvp the identity.
+        flat.Use(Raylib_cs.Color.White);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -110,7 +83,7 @@ public sealed class Sky : IDisposable
         Rlgl.Vertex3f(1f, 1f, FarDepth);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        if (HasShader) Raylib.EndShaderMode();
+        flat.Stop();
         Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -120,8 +93,5 @@ public sealed class Sky : IDisposable
 
     static Raylib_cs.Color Opaque(Ringfall.Engine.Color c) => RenderMath.ToRaylib(c with { A = 1f });
 
-    public void Dispose()
-    {
-        if (HasShader) Raylib.UnloadShader(shader);
-    }
+    public void Dispose() => flat.Dispose();
 }
