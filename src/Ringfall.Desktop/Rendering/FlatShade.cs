@@ -9,7 +9,8 @@ namespace Ringfall.Desktop.Rendering;
 /// texture read. Raylib's default shader samples its texture at every pixel, the dearest part of a
 /// large quad on a software rasteriser: a full-window dim costs about half as much without it,
 /// and the pixels come out the same. Switching shaders ends Raylib's batch, so only large quads
-/// switch. The shader is made on first use, which needs the window.
+/// switch. The sky's gradient is drawn with it too (white texels). The shader is made on first
+/// use, which needs the window.
 /// </summary>
 public sealed class FlatShade : IDisposable
 {
